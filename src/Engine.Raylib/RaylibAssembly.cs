@@ -1,0 +1,1 @@
+namespace Gravemire.Engine.Raylib; internal static class RaylibAssembly { }

@@ -1,0 +1,81 @@
+namespace Gravemire.Engine;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The game's log: every line goes to the console and to "log.txt" in the data folder.
+/// Service code puts its bracketed tag at the start of the message ("[CLOUD SAVE][ERROR] ...").
+/// </summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static StreamWriter? file;
+    static readonly List<string> recent = new();
+    const int RecentCapacity = 500;
+
+    /// <summary>Raised for every line, after it is written; tests listen here.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    /// <summary>Write lines to the console too (off in tests, where the output would drown the runner's).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>The last lines written, oldest first.</summary>
+    public static IReadOnlyList<string> Recent
+    {
+        get { lock (gate) return recent.ToArray(); }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        string line = level switch
+        {
+            LogLevel.Warning => "WARN  " + message,
+            LogLevel.Error => "ERROR " + message,
+            _ => "INFO  " + message,
+        };
+        lock (gate)
+        {
+            recent.Add(line);
+            if (recent.Count > RecentCapacity) recent.RemoveRange(0, recent.Count - RecentCapacity);
+            if (ToConsole)
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(line);
+                else Console.Error.WriteLine(line);
+            }
+            try { file?.WriteLine(line); }
+            catch (IOException) { file = null; }
+        }
+        Written?.Invoke(level, message);
+    }
+
+    /// <summary>Opens (appending) the log file in the given folder; without one only the console gets lines.</summary>
+    internal static void OpenFile(string? folder)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+            recent.Clear();
+            if (folder == null) return;
+            try
+            {
+                Directory.CreateDirectory(folder);
+                file = new StreamWriter(Path.Combine(folder, "log.txt"), append: true) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"WARN  [LOG] cannot open the log file in {folder}: {e.Message}");
+            }
+        }
+    }
+
+    internal static void CloseFile()
+    {
+        lock (gate) { file?.Dispose(); file = null; }
+    }
+}

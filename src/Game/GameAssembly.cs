@@ -1,0 +1,1 @@
+namespace Gravemire.Game; internal static class GameAssembly { }
