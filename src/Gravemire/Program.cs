@@ -1,2 +1,61 @@
+using Gravemire.Engine;
+using Gravemire.Engine.Raylib;
+using Gravemire.Game;
+
 namespace Gravemire;
-public static class Program { public static int Main(string[] args) => 0; }
+
+/// <summary>Starts the game in a window, or headless for tools and checks.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (line, error) = CommandLine.Parse(args);
+        if (line == null)
+        {
+            if (error!.Length > 0) Console.Error.WriteLine("Gravemire: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return error.Length > 0 ? 2 : 0;
+        }
+        if (!line.Headless && !GameWindow.DisplayAvailable())
+        {
+            Console.Error.WriteLine("Gravemire: no display to open a window on (DISPLAY is unset); use --headless, or run under xvfb-run.");
+            return 3;
+        }
+
+        using var host = new EngineHost(new RuntimeOptions
+        {
+            ContentRoot = line.ContentDir,
+            DataPath = line.DataDir != null ? Path.GetFullPath(line.DataDir) : null,
+            Headless = line.Headless,
+        });
+        Log.Info($"[GAME] Gravemire {App.Version}, data in {App.DataPath}");
+
+        string scene = line.Scene ?? StartScene.Name;
+        if (!Scenes.Exists(scene))
+        {
+            Log.Error($"[GAME] no scene named '{scene}' in {Content.Root}");
+            return 4;
+        }
+        try { Scenes.Load(scene); }
+        catch (ContentException e)
+        {
+            Log.Error($"[GAME] scene '{scene}' cannot be loaded: {e.Message}");
+            return 4;
+        }
+
+        if (line.Headless) return RunHeadless(host, line);
+
+        using var window = GameWindow.Open("Gravemire");
+        if (window == null) return 3;
+        window.Run(host, line.Frames, line.Screenshot);
+        return 0;
+    }
+
+    static int RunHeadless(EngineHost host, CommandLine line)
+    {
+        if (line.Screenshot != null) Log.Warning("[GAME] --screenshot needs a window; ignored with --headless");
+        for (long frame = 0; (line.Frames == null || frame < line.Frames) && !App.QuitRequested; frame++)
+            host.Frame(EngineHost.HeadlessFrameTime);
+        return 0;
+    }
+}

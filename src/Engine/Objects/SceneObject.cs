@@ -173,6 +173,9 @@ public sealed class SceneObject : EngineObject
         return list;
     }
 
+    /// <summary>Adds to <paramref name="list"/> without allocating a new one (per-frame callers).</summary>
+    public void GetComponentsInChildren<T>(List<T> list, bool includeInactive = false) where T : class => CollectInChildren(list, includeInactive);
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplate) return;

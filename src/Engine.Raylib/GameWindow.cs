@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Gravemire.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: 1280×720, resizable, 60 frames per second. Each frame it steps the engine with the
+/// real frame time, then draws the scene through the main camera and the screen layers on top.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720, FramesPerSecond = 60;
+
+    readonly List<IWindowLayer> layers = new();
+
+    GameWindow() { }
+
+    /// <summary>True when a display is there to open a window on (opening one without it ends the process).</summary>
+    public static bool DisplayAvailable()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window, or returns null (with a log line) when there is no display.</summary>
+    public static GameWindow? Open(string title)
+    {
+        if (!DisplayAvailable())
+        {
+            Log.Error("[WINDOW] no display (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless or under xvfb-run");
+            return null;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(DefaultWidth, DefaultHeight, title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("[WINDOW] the window could not be opened");
+            return null;
+        }
+        RL.SetWindowMinSize(320, 180);
+        RL.SetTargetFPS(FramesPerSecond);
+        RL.SetExitKey(KeyboardKey.Null);
+        Fonts.Load();
+        var window = new GameWindow();
+        window.layers.Add(new SceneLayer());
+        return window;
+    }
+
+    /// <summary>
+    /// Runs the loop until the window is closed, the game quits, or <paramref name="frames"/> frames have run;
+    /// then writes the last frame to <paramref name="screenshotPath"/> if one is given.
+    /// </summary>
+    public void Run(EngineHost host, long? frames, string? screenshotPath)
+    {
+        long frame = 0;
+        while (!RL.WindowShouldClose() && !App.QuitRequested)
+        {
+            float dt = frame == 0 ? EngineHost.HeadlessFrameTime : RL.GetFrameTime();
+            host.Frame(dt);
+            frame++;
+            bool last = frames.HasValue && frame >= frames.Value;
+            RL.BeginDrawing();
+            Draw();
+            if (last && screenshotPath != null) Screenshot.Write(screenshotPath);
+            RL.EndDrawing();
+            if (last) break;
+        }
+    }
+
+    void Draw()
+    {
+        var cam = Camera.Main;
+        RL.ClearBackground(Convert.Color(cam != null ? cam.backgroundColor : new Color(0.1f, 0.1f, 0.12f)));
+        if (cam != null)
+        {
+            var t = cam.Transform;
+            var camera = new Camera3D
+            {
+                Position = Convert.Point(t.Position),
+                Target = Convert.Point(t.Position + t.Forward),
+                Up = Convert.Point(t.Up),
+                FovY = cam.fieldOfView,
+                Projection = CameraProjection.Perspective,
+            };
+            RL.BeginMode3D(camera);
+            foreach (var layer in layers) layer.Draw3D(camera);
+            RL.EndMode3D();
+        }
+        foreach (var layer in layers) layer.Draw2D();
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in layers) layer.Dispose();
+        Fonts.Unload();
+        RL.CloseWindow();
+    }
+}

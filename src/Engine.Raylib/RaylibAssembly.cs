@@ -1,1 +1,0 @@
-namespace Gravemire.Engine.Raylib; internal static class RaylibAssembly { }

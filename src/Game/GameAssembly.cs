@@ -1,1 +1,0 @@
-namespace Gravemire.Game; internal static class GameAssembly { }

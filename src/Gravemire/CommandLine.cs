@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Gravemire;
+
+/// <summary>What the player or a tool asked for on the command line.</summary>
+public sealed record CommandLine(bool Headless, long? Frames, string? Scene, string? DataDir, string? Screenshot, string? ContentDir)
+{
+    public const string Usage = """
+        Usage: Gravemire [options]
+          --headless          run without a window or sound (needs --frames, or runs until the game quits)
+          --frames N          stop after N frames
+          --scene NAME        open this scene instead of the first one
+          --data-dir DIR      keep saves, preferences and the log in DIR
+          --screenshot FILE   write the last frame to FILE (PNG; window only)
+          --content DIR       read designer data from DIR instead of the bundled content folder
+          --help              show this text
+        """;
+
+    /// <summary>The parsed options, or an error message for the first thing that is wrong.</summary>
+    public static (CommandLine? line, string? error) Parse(IReadOnlyList<string> args)
+    {
+        bool headless = false;
+        long? frames = null;
+        string? scene = null, dataDir = null, screenshot = null, content = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--headless": headless = true; break;
+                case "--frames":
+                    if (!long.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n <= 0)
+                        return (null, "--frames needs a positive whole number");
+                    frames = n;
+                    break;
+                case "--scene": scene = Next() ?? ""; if (scene.Length == 0) return (null, "--scene needs a name"); break;
+                case "--data-dir": dataDir = Next() ?? ""; if (dataDir.Length == 0) return (null, "--data-dir needs a folder"); break;
+                case "--screenshot": screenshot = Next() ?? ""; if (screenshot.Length == 0) return (null, "--screenshot needs a file"); break;
+                case "--content": content = Next() ?? ""; if (content.Length == 0) return (null, "--content needs a folder"); break;
+                case "--help": case "-h": return (null, "");
+                default: return (null, $"unknown option '{arg}'");
+            }
+        }
+        return (new CommandLine(headless, frames, scene, dataDir, screenshot, content), null);
+    }
+}
