@@ -105,7 +105,7 @@ internal sealed class ContentBinder
             return f.Length == 3 ? Euler.ToQuaternion(f[0], f[1], f[2]) : Quaternion.Normalize(new Quaternion(f[0], f[1], f[2], f[3]));
         }
         if (type == typeof(Color)) return ColorValue(el, path);
-        if (type == typeof(Transform)) return Reference(el, type, path) is SceneObject so ? so.Transform : null;
+        if (type == typeof(Transform)) return Reference(el, type, path) switch { Transform t => t, SceneObject so => so.Transform, _ => null };
         if (typeof(EngineObject).IsAssignableFrom(type)) return Reference(el, type, path);
         if (type.IsArray)
         {

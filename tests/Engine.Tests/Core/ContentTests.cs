@@ -27,7 +27,7 @@ public sealed class ContentTests : IDisposable
         Scenes.LoadFromJson("Fixture", """
         { "objects": [
             { "id": "a", "name": "A", "position": [1, 2, 3], "rotation": [0, 90, 0], "tag": "Enemy", "layer": 3,
-              "components": [ { "$type": "Probe", "label": "first", "numbers": [4, 5], "target": "@object:b/Child", "$enabled": false },
+              "components": [ { "$type": "Probe", "label": "first", "numbers": [4, 5], "target": "@object:b/Child", "anchor": "@object:b", "$enabled": false },
                               { "$type": "MeshRenderer", "shape": "Sphere", "color": "#FF000080" } ] },
             { "id": "b", "name": "B", "children": [ { "name": "Child" } ] }
         ] }
@@ -37,6 +37,7 @@ public sealed class ContentTests : IDisposable
         Assert.Equal("first", probe.label);
         Assert.Equal(new[] { 4, 5 }, probe.numbers);
         Assert.Equal("Child", probe.target!.Name);
+        Assert.Same(SceneObject.Find("B")!.Transform, probe.anchor);
         Assert.False(probe.Enabled);
         Assert.Equal(3, a.Layer);
         Assert.Equal(90f, a.Transform.EulerAngles.Y, 2);

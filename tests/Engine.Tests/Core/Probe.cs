@@ -10,6 +10,7 @@ public sealed class Probe : Component
     public string label = "";
     public Probe? partner;
     public SceneObject? target;
+    public Transform? anchor;
     public List<int> numbers = new();
     public int value;
 
