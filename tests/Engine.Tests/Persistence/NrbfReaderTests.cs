@@ -13,7 +13,7 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void A_record_with_nested_records_lists_and_nulls_comes_back_whole()
+    public void ARecordWithNestedRecordsListsAndNullsComesBackWhole()
     {
         var house = new SampleHouse
         {
@@ -61,7 +61,7 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void A_fresh_record_comes_back_as_its_defaults_with_empty_lists()
+    public void AFreshRecordComesBackAsItsDefaultsWithEmptyLists()
     {
         var read = RoundTrip(new SampleHouse());
 
@@ -73,7 +73,7 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void A_list_takes_only_the_first_size_entries_of_a_longer_array()
+    public void AListTakesOnlyTheFirstSizeEntriesOfALongerArray()
     {
         byte[] bytes = HandMadeFile.Settings(0.5f, 2, 7, 8, 9, 10);
 
@@ -83,7 +83,7 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void Missing_members_keep_the_records_defaults_and_unknown_members_are_ignored()
+    public void MissingMembersKeepTheRecordsDefaultsAndUnknownMembersAreIgnored()
     {
         byte[] bytes = new HandMadeFile()
             .Class(1, "SampleSettings", ("valueMusic", "f"), ("retired", "s"), ("extraCount", "i"))
@@ -97,7 +97,7 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void A_null_nested_record_or_list_leaves_a_fresh_one()
+    public void ANullNestedRecordOrListLeavesAFreshOne()
     {
         byte[] bytes = new HandMadeFile()
             .Class(1, "SampleHouse+BarnData", ("barnLevel", "i"), ("shelf", "SampleHouse+BarnData+Shelf"),
@@ -112,7 +112,7 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void A_record_referred_to_twice_is_read_once()
+    public void ARecordReferredToTwiceIsReadOnce()
     {
         byte[] bytes = new HandMadeFile()
             .Class(1, "SampleSettings", ("slots", HandMadeFile.SlotsListName), ("valueMusic", "f"))
@@ -160,7 +160,7 @@ public class NrbfReaderTests
     };
 
     [Fact]
-    public void A_record_that_holds_itself_is_refused()
+    public void ARecordThatHoldsItselfIsRefused()
     {
         byte[] loop = new HandMadeFile()
             .Class(1, "SampleChain", ("next", "SampleChain")).Reference(3)
@@ -171,12 +171,12 @@ public class NrbfReaderTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_item_file_is_refused_quickly_with_one_line_naming_it(string damage, byte[] bytes) =>
+    public void ADamagedItemFileIsRefusedQuicklyWithOneLineNamingIt(string damage, byte[] bytes) =>
         AssertRefused<SampleItem>(damage, bytes);
 
     [Theory]
     [MemberData(nameof(DamagedSettings))]
-    public void A_damaged_list_is_refused_quickly_with_one_line_naming_it(string damage, byte[] bytes) =>
+    public void ADamagedListIsRefusedQuicklyWithOneLineNamingIt(string damage, byte[] bytes) =>
         AssertRefused<SampleSettings>(damage, bytes);
 
     static void AssertRefused<T>(string damage, byte[] bytes) where T : class
@@ -196,7 +196,7 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void Every_truncation_and_every_flipped_byte_is_survived()
+    public void EveryTruncationAndEveryFlippedByteIsSurvived()
     {
         var house = new SampleHouse { note = "x", labels = { "a" }, woods = { 1 } };
         house.inventory.Add(new SampleItem { nameItem = "Axe", countItem = 1 });

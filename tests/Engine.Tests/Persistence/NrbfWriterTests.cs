@@ -36,7 +36,7 @@ public class NrbfWriterTests
     static ClassRecord Decode(byte[] bytes) => NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
 
     [Fact]
-    public void A_record_decodes_with_its_class_name_library_and_members_in_declaration_order()
+    public void ARecordDecodesWithItsClassNameLibraryAndMembersInDeclarationOrder()
     {
         var root = Decode(NrbfWriter.Write(FullHouse(), SampleCatalog.Records));
 
@@ -64,7 +64,7 @@ public class NrbfWriterTests
     }
 
     [Fact]
-    public void A_nested_record_is_named_outer_plus_inner_under_the_same_library()
+    public void ANestedRecordIsNamedOuterPlusInnerUnderTheSameLibrary()
     {
         var root = Decode(NrbfWriter.Write(FullHouse(), SampleCatalog.Records));
 
@@ -79,7 +79,7 @@ public class NrbfWriterTests
     }
 
     [Fact]
-    public void A_list_of_records_is_the_standard_generic_list_named_after_its_element_class()
+    public void AListOfRecordsIsTheStandardGenericListNamedAfterItsElementClass()
     {
         var root = Decode(NrbfWriter.Write(FullHouse(), SampleCatalog.Records));
 
@@ -103,7 +103,7 @@ public class NrbfWriterTests
     }
 
     [Fact]
-    public void A_list_of_primitives_keeps_its_capacity_in_items_and_its_count_in_size()
+    public void AListOfPrimitivesKeepsItsCapacityInItemsAndItsCountInSize()
     {
         var root = Decode(NrbfWriter.Write(FullHouse(), SampleCatalog.Records));
 
@@ -126,7 +126,7 @@ public class NrbfWriterTests
     }
 
     [Fact]
-    public void An_empty_list_is_written_with_an_empty_items_array()
+    public void AnEmptyListIsWrittenWithAnEmptyItemsArray()
     {
         var root = Decode(NrbfWriter.Write(new SampleHouse(), SampleCatalog.Records));
 
@@ -136,7 +136,7 @@ public class NrbfWriterTests
     }
 
     [Fact]
-    public void A_small_record_has_exactly_the_expected_bytes()
+    public void ASmallRecordHasExactlyTheExpectedBytes()
     {
         byte[] bytes = NrbfWriter.Write(new SampleItem { nameItem = "Axe", countItem = 2 }, SampleCatalog.Records);
 
@@ -158,7 +158,7 @@ public class NrbfWriterTests
     }
 
     [Fact]
-    public void Later_objects_of_a_described_class_refer_to_its_first_description()
+    public void LaterObjectsOfADescribedClassReferToItsFirstDescription()
     {
         var house = new SampleHouse();
         for (int i = 0; i < 3; i++) house.inventory.Add(new SampleItem { nameItem = "Stone", countItem = i });
@@ -172,7 +172,7 @@ public class NrbfWriterTests
     }
 
     [Fact]
-    public void A_record_that_holds_itself_is_refused_by_the_writer()
+    public void ARecordThatHoldsItselfIsRefusedByTheWriter()
     {
         var chain = new SampleChain();
         chain.next = chain;
@@ -180,7 +180,7 @@ public class NrbfWriterTests
     }
 
     [Fact]
-    public void A_record_outside_the_catalogue_is_refused_by_the_writer()
+    public void ARecordOutsideTheCatalogueIsRefusedByTheWriter()
     {
         Assert.Throws<ArgumentException>(() => NrbfWriter.Write(new Version(1, 0), SampleCatalog.Records));
     }
