@@ -92,6 +92,12 @@ public static class Content
     {
         path = Normalize(path);
         if (assets.TryGetValue(path, out var cached)) return cached;
+        if (AudioClip.IsSoundFile(path))
+        {
+            var clip = AudioClip.FromFile(path);
+            assets[path] = clip;
+            return clip;
+        }
         if (!loading.Add(path)) throw new ContentException(Label(path), "", "asset refers to itself while loading");
         try
         {

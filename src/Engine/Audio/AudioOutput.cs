@@ -1,0 +1,4 @@
+namespace Gravemire.Engine;
+
+/// <summary>Which master volume a source follows.</summary>
+public enum AudioOutput { Effects, Music }

@@ -1,0 +1,17 @@
+namespace Gravemire.Engine;
+
+/// <summary>A cutscene authored as content: how long it runs and its tracks, each bound by name to a scene object.</summary>
+public sealed class Timeline : DataAsset
+{
+    public float duration = 1f;
+    public List<TimelineTrack> tracks = new();
+
+    internal string Label => AssetPath.Length > 0 ? AssetPath : "timeline";
+
+    public TimelineTrack? FindTrack(string name)
+    {
+        foreach (var track in tracks)
+            if (track.name == name) return track;
+        return null;
+    }
+}
