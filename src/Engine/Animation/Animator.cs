@@ -59,6 +59,14 @@ public sealed class Animator : Component, IAnimatorLayerHost
 
     public bool HasState(string state, int layer = 0) => ValidLayer(layer) && layers[layer].Layer.IndexOf(state) >= 0;
 
+    /// <summary>Seconds of one play of the state at speed 1, or 0 when the layer has no such state.</summary>
+    public float StateLength(string state, int layer = 0)
+    {
+        if (!ValidLayer(layer)) return 0f;
+        int index = layers[layer].Layer.IndexOf(state);
+        return index >= 0 ? layers[layer].Layer.states[index].length : 0f;
+    }
+
     /// <summary>Plays the state at once from <paramref name="normalizedTime"/> (0 its start, 1 its end), cutting what played.</summary>
     public void Play(string state, int layer = 0, float normalizedTime = 0f)
     {

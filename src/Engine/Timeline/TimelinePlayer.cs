@@ -62,7 +62,13 @@ public sealed class TimelinePlayer : Component
     }
 
     /// <summary>Shows the moment <see cref="CurrentTime"/> at once: activations and animator states, without signals.</summary>
-    public void Evaluate()
+    public void Evaluate() => Show(withAnimation: true);
+
+    /// <summary>
+    /// Applies the moment to the outputs. While playing, animation tracks only start their clips as the time
+    /// passes them, so the bound animator's own transitions are left alone inside a clip.
+    /// </summary>
+    void Show(bool withAnimation)
     {
         if (timeline == null) return;
         float now = (float)position;
@@ -76,7 +82,7 @@ public sealed class TimelinePlayer : Component
                     if (target != null) target.SetActive(InsideAnyClip(track, now));
                     break;
                 case TimelineTrackKind.Animation:
-                    ShowAnimation(track, target, now);
+                    if (withAnimation) ShowAnimation(track, target, now);
                     break;
             }
         }
@@ -151,7 +157,7 @@ public sealed class TimelinePlayer : Component
         if (!playing) return;
         CallSignals(before, after, inclusive);
         if (!playing) return;
-        Evaluate();
+        Show(withAnimation: false);
         if (position >= Duration) Stop();
     }
 
@@ -191,9 +197,8 @@ public sealed class TimelinePlayer : Component
         foreach (var clip in track.clips)
         {
             if (!clip.Contains(now) || clip.state.Length == 0) continue;
-            var current = animator.GetCurrentState(clip.layer);
-            if (current.IsName(clip.state)) return;
-            animator.Play(clip.state, clip.layer);
+            float length = animator.StateLength(clip.state, clip.layer);
+            animator.Play(clip.state, clip.layer, length > 0f ? (now - clip.start) / length : 0f);
             return;
         }
     }
