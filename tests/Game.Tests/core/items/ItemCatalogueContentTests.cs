@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravemire.Engine;
 using Gravemire.Engine.Testing;
+using EngineContent = Gravemire.Engine.Content;
 
 namespace Gravemire.Game.Tests.Core.Items;
 
@@ -8,7 +9,7 @@ namespace Gravemire.Game.Tests.Core.Items;
 public sealed class ItemCatalogueContentTests : IDisposable
 {
     readonly HeadlessGame game = HeadlessGame.Start();
-    readonly ItemsList catalogue = Content.LoadAsset<ItemsList>("data/ItemsList");
+    readonly ItemsList catalogue = EngineContent.LoadAsset<ItemsList>("data/ItemsList");
 
     public void Dispose() => game.Dispose();
 
@@ -71,9 +72,9 @@ public sealed class ItemCatalogueContentTests : IDisposable
     public void EveryLootTableFileListsOnlyCataloguedItems()
     {
         var items = AllItems().ToHashSet();
-        foreach (var path in Content.List("data/loot"))
+        foreach (var path in EngineContent.List("data/loot"))
         {
-            var table = Content.LoadAsset<ItemPresets>(path);
+            var table = EngineContent.LoadAsset<ItemPresets>(path);
             Assert.All(table.items, e => Assert.Contains(e.itemProperties!, items));
         }
     }
@@ -81,7 +82,7 @@ public sealed class ItemCatalogueContentTests : IDisposable
     [Fact]
     public void TheRecipesHaveTheRowsTheGameIndexesAndOnlyCataloguedIngredients()
     {
-        var recipes = Content.LoadAsset<RecipeList>("data/RecipeList");
+        var recipes = EngineContent.LoadAsset<RecipeList>("data/RecipeList");
         Assert.Empty(recipes.Validate());
         var items = AllItems().ToHashSet();
         var cells = AllRecipes(recipes).SelectMany(r => new[] { r.firstItem, r.secondItem, r.thirdItem, r.result });
