@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Gravemire.Engine.Persistence;
@@ -27,13 +28,37 @@ public sealed class RecordField
         Kind = kind;
         ElementKind = elementKind;
         ElementType = elementType;
+        (get, set) = CompileAccessors(info);
         if (kind == ValueKind.List)
-            capacity = typeof(List<>).MakeGenericType(elementType).GetProperty(nameof(List<int>.Capacity));
+        {
+            capacity = info.FieldType.GetProperty(nameof(List<int>.Capacity));
+            var size = Expression.Parameter(typeof(int));
+            newList = Expression.Lambda<Func<int, System.Collections.IList>>(
+                Expression.New(info.FieldType.GetConstructor([typeof(int)])!, size), size).Compile();
+        }
+    }
+
+    /// <summary>Compiled field access: reading a save sets thousands of fields, and reflection's boxing calls are slow.</summary>
+    static (Func<object, object?>, Action<object, object?>) CompileAccessors(FieldInfo info)
+    {
+        var record = Expression.Parameter(typeof(object));
+        var value = Expression.Parameter(typeof(object));
+        var field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
+        var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), record).Compile();
+        var set = Expression.Lambda<Action<object, object?>>(
+            Expression.Assign(field, Expression.Convert(value, info.FieldType)), record, value).Compile();
+        return (get, set);
     }
 
     readonly PropertyInfo? capacity;
+    readonly Func<object, object?> get;
+    readonly Action<object, object?> set;
+    readonly Func<int, System.Collections.IList>? newList;
 
-    internal object? Get(object record) => Info.GetValue(record);
+    internal object? Get(object record) => get(record);
+    internal void Set(object record, object? value) => set(record, value);
     internal int ListCapacity(object list) => (int)capacity!.GetValue(list)!;
-    internal void Set(object record, object? value) => Info.SetValue(record, value);
+
+    /// <summary>An empty list of this field's type with room for <paramref name="capacity"/> entries.</summary>
+    internal System.Collections.IList NewList(int capacity) => newList!(capacity);
 }

@@ -122,7 +122,10 @@ internal sealed class RecordMapper
         return list;
     }
 
-    static void CheckListName(System.Reflection.Metadata.TypeName name, RecordField field)
+    /// <summary>List type names already checked, with the element name they carry; records of one class share their name.</summary>
+    readonly Dictionary<System.Reflection.Metadata.TypeName, string> checkedListNames = new(ReferenceEqualityComparer.Instance);
+
+    void CheckListName(System.Reflection.Metadata.TypeName name, RecordField field)
     {
         string expected = field.ElementKind switch
         {
@@ -133,11 +136,13 @@ internal sealed class RecordMapper
             ValueKind.String => "System.String",
             _ => field.Shape!.ClassName,
         };
+        if (checkedListNames.TryGetValue(name, out var known) && known == expected) return;
         bool matches = name.IsConstructedGenericType
             && name.GetGenericTypeDefinition().FullName == SaveFormat.ListTypeName
             && name.GetGenericArguments() is [var element]
             && element.FullName == expected;
-        if (!matches)
+        if (matches) checkedListNames[name] = expected;
+        else
             throw new UnreadableRecordException($"a {name.FullName} stands where a list of {expected} belongs ({field.Name})");
     }
 
@@ -155,7 +160,7 @@ internal sealed class RecordMapper
     object MapRecords(object? items, int size, RecordField field, int depth)
     {
         var shape = field.Shape!;
-        var list = (System.Collections.IList)Activator.CreateInstance(field.Info.FieldType, size)!;
+        var list = field.NewList(size);
         if (items == null) return list;
         if (items is not SZArrayRecord<SerializationRecord> array)
             throw new UnreadableRecordException($"list {field.Name} holds {Describe(items)} as its _items");

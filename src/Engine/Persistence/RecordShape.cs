@@ -31,7 +31,7 @@ public sealed class RecordShape
         Type = type;
         ClassName = ClassNameOf(type);
         ListClassName = ListNameOf(ClassName + ", " + SaveFormat.LibraryFullName);
-        create = () => constructor.Invoke(null);
+        create = System.Linq.Expressions.Expression.Lambda<Func<object>>(System.Linq.Expressions.Expression.New(constructor)).Compile();
         fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .OrderBy(f => f.MetadataToken)
             .Select(FieldOf)
@@ -52,6 +52,7 @@ public sealed class RecordShape
 
     static RecordField FieldOf(FieldInfo info)
     {
+        if (info.IsInitOnly) throw Unsupported(info);
         var type = info.FieldType;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
