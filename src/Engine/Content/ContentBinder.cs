@@ -7,7 +7,8 @@ namespace Gravemire.Engine;
 
 /// <summary>
 /// Turns JSON values of a content file into field values: numbers, texts, enums (by name or number),
-/// vectors ([x, y, z]), rotations (Euler degrees [x, y, z]), colours ("#RRGGBB" or [r, g, b, a]), lists,
+/// vectors ([x, y, z]), rotations (Euler degrees [x, y, z]), colours ("#RRGGBB" or [r, g, b, a]), sprites
+/// (an image path), lists,
 /// nested records, and references: "@asset:path", "@template:path" and "@object:id/child/path".
 /// </summary>
 internal sealed class ContentBinder
@@ -105,6 +106,7 @@ internal sealed class ContentBinder
             return f.Length == 3 ? Euler.ToQuaternion(f[0], f[1], f[2]) : Quaternion.Normalize(new Quaternion(f[0], f[1], f[2], f[3]));
         }
         if (type == typeof(Color)) return ColorValue(el, path);
+        if (type == typeof(UI.Sprite)) return SpriteValue(el, path);
         if (type == typeof(Transform)) return Reference(el, type, path) switch { Transform t => t, SceneObject so => so.Transform, _ => null };
         if (typeof(EngineObject).IsAssignableFrom(type)) return Reference(el, type, path);
         if (type.IsArray)
@@ -216,6 +218,14 @@ internal sealed class ContentBinder
             return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
         }
         throw Error(path, "expected a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])");
+    }
+
+    /// <summary>An image file of the content folder ("sprites/knife.png"); a missing one logs and leaves the field empty.</summary>
+    UI.Sprite? SpriteValue(JsonElement el, string path)
+    {
+        if (el.ValueKind == JsonValueKind.Null) return null;
+        if (el.ValueKind != JsonValueKind.String) throw Error(path, "expected the path of an image (\"sprites/knife.png\")");
+        return UI.Sprite.Load(el.GetString()!, $"{label}: {path}");
     }
 
     object? Reference(JsonElement el, Type type, string path)

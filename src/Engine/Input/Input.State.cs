@@ -66,7 +66,7 @@ public static partial class Input
     };
 
     /// <summary>Takes in <see cref="Next"/>: key and button edges, axes, pointer movement and typed text.</summary>
-    public static void BeginFrame(float realDeltaTime)
+    internal static void BeginFrame(float realDeltaTime)
     {
         var next = Next;
         for (int k = 0; k < keyCount; k++)

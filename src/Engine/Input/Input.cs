@@ -4,5 +4,5 @@ namespace Gravemire.Engine;
 public static partial class Input
 {
     /// <summary>Called by the loop before anything else in a frame.</summary>
-    internal static void BeginFrame() { }
+    internal static void BeginFrame() => BeginFrame(Time.UnscaledDeltaTime);
 }

@@ -45,6 +45,8 @@ public static class Runtime
         Log.OpenFile(dataPath);
         App.Reset(dataPath);
         Time.Reset();
+        Input.ResetState();
+        Screen.Reset();
         GameRandom.Seed(options.RandomSeed ?? Environment.TickCount);
         Content.Reset(options.ContentRoot);
         ClearSingleInstances();

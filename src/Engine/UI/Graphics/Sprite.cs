@@ -33,6 +33,31 @@ public sealed class Sprite
         return Pixels[(py * width + px) * 4 + 3] / 255f;
     }
 
+    // Decoded pictures by full path: a file's pixels do not change during a run, so a cache is shared.
+    static readonly Dictionary<string, Sprite?> loaded = new();
+
+    /// <summary>The image at a content path ("sprites/knife.png"), decoded once; null (and one log line,
+    /// naming <paramref name="wantedBy"/>) when it is missing or unreadable.</summary>
+    public static Sprite? Load(string contentPath, string? wantedBy = null)
+    {
+        string full;
+        try { full = Content.FullPath(contentPath); }
+        catch (ContentException e)
+        {
+            Log.Error($"[UI] sprite {contentPath}{(wantedBy != null ? " for " + wantedBy : "")}: {e.Message}");
+            return null;
+        }
+        lock (loaded)
+        {
+            if (loaded.TryGetValue(full, out var cached)) return cached;
+            Sprite? sprite = null;
+            if (!File.Exists(full)) Log.Error($"[UI] sprite {contentPath}{(wantedBy != null ? " for " + wantedBy : "")} is missing; the image shows its colour only");
+            else sprite = Decode(contentPath, full);
+            loaded[full] = sprite;
+            return sprite;
+        }
+    }
+
     /// <summary>Decodes an image file; a missing or broken file gives null and one log line.</summary>
     public static Sprite? Decode(string name, string file)
     {
