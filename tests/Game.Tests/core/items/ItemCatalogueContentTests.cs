@@ -49,6 +49,16 @@ public sealed class ItemCatalogueContentTests : IDisposable
     }
 
     [Fact]
+    public void NoItemTurnsDamageIntoHealingOrStacksWhereItMustNot()
+    {
+        // Armour below -16.67 would make the damage factor negative: worn armour never lowers it.
+        Assert.All(AllItems(), i => Assert.True(i.addArmor >= 0, i.nameItem));
+        Assert.All(catalogue.armor.Concat(catalogue.talisman), i => Assert.False(i.isStackable, i.nameItem));
+        Assert.All(catalogue.weapons.Where(w => w.weaponProperties!.typeWeapon != TypeWeapon.Throwing),
+            w => Assert.False(w.isStackable, w.nameItem));
+    }
+
+    [Fact]
     public void EveryLootTableIsWhatTheDistributionToolMakes()
     {
         var shipped = Snapshot();
