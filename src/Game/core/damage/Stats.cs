@@ -1,4 +1,5 @@
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
@@ -20,6 +21,8 @@ public abstract class Stats : Component
     public DelegateDie? D_Die;
     /// <summary>The health bar shown above the thing.</summary>
     public SceneObject? healthBarObject;
+    /// <summary>The bar's fill.</summary>
+    public Image? healthBar;
     [ContentField] float _health;
     public int maxHealth;
     [ContentField] float _armor;
@@ -40,6 +43,8 @@ public abstract class Stats : Component
                 DisableHealthBar();
                 Die();
             }
+            // A thing without a maximum shows an empty bar rather than a NaN fill.
+            if (healthBar) healthBar!.fillAmount = maxHealth > 0 ? _health / maxHealth : 0f;
         }
     }
 
@@ -77,7 +82,7 @@ public abstract class Stats : Component
 
     public void EnableHealthBar()
     {
-        if (healthBarObject) healthBarObject!.SetActive(true);
+        if (healthBar && healthBarObject) healthBarObject!.SetActive(true);
     }
 
     public void DisableHealthBar()

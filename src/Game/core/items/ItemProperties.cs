@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
@@ -26,6 +27,10 @@ public partial class ItemProperties : DataAsset
     public TypeItem typeItem;
     public TypeTalisman typeTalisman;
     public int addMaxHealth;
+    /// <summary>The picture of the item in cells.</summary>
+    public Sprite? icon;
+    /// <summary>The picture of the item on the heads-up display's hand and use buttons.</summary>
+    public Sprite? iconMask;
     /// <summary>The object made from the item: a weapon put in the hero's hand, a trap placed on the ground.</summary>
     public SceneObject? prefab;
     /// <summary>Base trade price.</summary>

@@ -26,8 +26,8 @@ public sealed class StatsTests : IDisposable
     {
         Scenes.LoadFromJson("Damage", $$"""
             { "objects": [ { "name": "Thing", "components": [ { "$type": "CountedStats", "maxHealth": {{maxHealth}},
-                "healthBarObject": "@object:Bar" } ],
-                "children": [ { "name": "Bar" } ] } ] }
+                "healthBarObject": "@object:Bar", "healthBar": "@object:Bar/Fill" } ],
+                "children": [ { "name": "Bar", "children": [ { "name": "Fill", "components": [ { "$type": "Image" } ] } ] } ] } ] }
             """);
         var stats = SceneObject.Find("Thing")!.GetComponent<CountedStats>()!;
         stats.health = health;
@@ -66,12 +66,31 @@ public sealed class StatsTests : IDisposable
         Assert.Equal(2, stats.deaths);
     }
 
-    [Fact]
-    public void HealthAboveTheMaximumIsStoredAsTheMaximum()
+    [Theory]
+    [InlineData(50, 80f, 50f, 1f)]
+    [InlineData(50, 20f, 20f, 0.4f)]
+    [InlineData(0, 10f, 0f, 0f)]
+    public void HealthIsCappedAtTheMaximumAndTheBarShowsItsShare(int maxHealth, float set, float stored, float fill)
     {
-        var stats = Thing(maxHealth: 50, health: 20);
-        stats.health = 80;
-        Assert.Equal(50f, stats.health);
+        var stats = Thing(maxHealth: maxHealth, health: 1);
+        stats.health = set;
+        Assert.Equal(stored, stats.health);
+        Assert.Equal(fill, stats.healthBar!.fillAmount, 5);
+    }
+
+    [Fact]
+    public void TheBarShowsOnlyWhenItHasAFill()
+    {
+        var stats = Thing();
+        var bar = stats.healthBarObject!;
+        bar.SetActive(false);
+        stats.EnableHealthBar();
+        Assert.True(bar.ActiveSelf);
+
+        stats.DisableHealthBar();
+        stats.healthBar = null;
+        stats.EnableHealthBar();
+        Assert.False(bar.ActiveSelf);
     }
 
     [Theory]
