@@ -30,6 +30,7 @@ public static class Program
         });
         Log.Info($"[GAME] Gravemire {App.Version}, data in {App.DataPath}");
 
+        SceneTransition.ClearStaleGuard();
         string scene = line.Scene ?? StartScene.Name;
         if (!Scenes.Exists(scene))
         {
