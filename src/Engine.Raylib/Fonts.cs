@@ -1,25 +1,15 @@
+using Gravemire.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Gravemire.Engine.Raylib;
 
 /// <summary>
-/// The window's font: a TTF with Latin and Cyrillic glyphs found on the system (DejaVu Sans, Liberation,
-/// Noto), loaded with every character the localization tables use; without one, Raylib's built-in font.
+/// The window's font: the TTF the interface measures with (<see cref="UIFont.Default"/>: Latin and Cyrillic),
+/// loaded with every character the localization tables use; without one, Raylib's built-in font.
 /// </summary>
 internal static class Fonts
 {
-    static readonly string[] candidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/Library/Fonts/Arial Unicode.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf",
-    };
-
     public const int BaseSize = 32;
 
     public static Font Main { get; private set; }
@@ -27,11 +17,10 @@ internal static class Fonts
 
     public static void Load()
     {
-        string? path = Environment.GetEnvironmentVariable("GRAVEMIRE_FONT") is { Length: > 0 } env && File.Exists(env)
-            ? env : candidates.FirstOrDefault(File.Exists);
+        // The same file the interface measures its texts with, so drawn glyphs land where layout put them.
+        string? path = UIFont.Default.Path;
         if (path == null)
         {
-            Log.Warning("[WINDOW] no TTF font with Cyrillic glyphs found (install fonts-dejavu-core); using the built-in font");
             Main = RL.GetFontDefault();
             IsBuiltIn = true;
             return;
@@ -49,6 +38,7 @@ internal static class Fonts
         for (int c = 32; c < 127; c++) set.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
         for (int c = 0x400; c <= 0x45F; c++) set.Add(c);
+        set.Add(0x2713); // the check mark of finished quest steps
         foreach (var text in Localization.AllTexts())
             foreach (var rune in text.EnumerateRunes()) if (rune.Value >= 32) set.Add(rune.Value);
         return set.ToArray();

@@ -46,6 +46,7 @@ public sealed class GameWindow : IDisposable
         Fonts.Load();
         var window = new GameWindow();
         window.layers.Add(new SceneLayer());
+        window.layers.Add(new UILayer());
         return window;
     }
 
@@ -59,6 +60,8 @@ public sealed class GameWindow : IDisposable
         while (!RL.WindowShouldClose() && !App.QuitRequested)
         {
             float dt = frame == 0 ? EngineHost.HeadlessFrameTime : RL.GetFrameTime();
+            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            RaylibInputFeed.Feed();
             host.Frame(dt);
             frame++;
             bool last = frames.HasValue && frame >= frames.Value;

@@ -13,8 +13,10 @@ public sealed class UIFont
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
         "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
     };
 
     /// <summary>Advance of every glyph, in sizes, when no font file is found.</summary>
@@ -37,7 +39,8 @@ public sealed class UIFont
         heightUnits = metrics == null ? 1f : Math.Max(1, metrics.Ascender - metrics.Descender);
     }
 
-    /// <summary>The font shipped in content/fonts, else the first system font found, else fixed metrics.</summary>
+    /// <summary>The font named by GRAVEMIRE_FONT, else one shipped in content/fonts, else the first system font
+    /// found, else fixed metrics.</summary>
     public static UIFont Default => defaultFont ??= Locate();
 
     /// <summary>Fixed-advance metrics; the window then draws with its built-in font at the same pen positions.</summary>
@@ -68,6 +71,7 @@ public sealed class UIFont
 
     static UIFont Locate()
     {
+        if (Environment.GetEnvironmentVariable("GRAVEMIRE_FONT") is { Length: > 0 } chosen && File.Exists(chosen)) return FromFile(chosen);
         string shipped = System.IO.Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         if (Directory.Exists(shipped))
         {
@@ -78,7 +82,7 @@ public sealed class UIFont
         {
             if (File.Exists(candidate)) return FromFile(candidate);
         }
-        Log.Warning("[UI] no TrueType font found (install fonts-dejavu-core); texts use fixed metrics and the built-in font");
+        Log.Warning("[UI] no TrueType font with Cyrillic glyphs found (install fonts-dejavu-core); texts use fixed metrics and the built-in font");
         return Fixed;
     }
 }
