@@ -25,6 +25,13 @@ public sealed class ItemCatalogueContentTests : IDisposable
     }
 
     [Fact]
+    public void EveryItemHasItsPictures() => Assert.All(AllItems(), i =>
+    {
+        Assert.True(i.icon != null, i.nameItem);
+        Assert.True(i.iconMask != null, i.nameItem);
+    });
+
+    [Fact]
     public void EveryNameIsUniqueAndFindsItsOwnItem()
     {
         var items = AllItems();
