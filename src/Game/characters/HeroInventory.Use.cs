@@ -1,0 +1,83 @@
+using System.Numerics;
+using Gravemire.Engine;
+
+namespace Gravemire.Game;
+
+public sealed partial class HeroInventory
+{
+    /// <summary>Eats food or medicine one unit at a time while it still heals or feeds, at most the count.</summary>
+    public void UseFood(ItemProperties item, int count)
+    {
+        var slot = itemProperties.Find(s => s.itemProperties == item);
+        if (slot == null || heroStats == null) return;
+        if (count <= 0) Toast.Show("Mess_NoNeedToUse");
+        else EatUpTo(item, Math.Min(count, slot.countItem));
+        var board = Board;
+        if (board != null)
+        {
+            board.UpdateEquipmentSlot();
+            board.UpdateHeroStatistic();
+        }
+        var hud = InterfaceStatisticManager.Current;
+        if (hud != null && heroStats.curHunger > 0f) hud.ActiveHungerTrigger(false);
+    }
+
+    // Only the first slot of the kind is paid from, so no more than it holds is eaten.
+    void EatUpTo(ItemProperties item, int count)
+    {
+        int eaten = 0;
+        while (eaten < count && (item.addHealth > 0f && heroStats.NeedHealth() || item.removeHunger > 0f && heroStats.NeedToEat()))
+        {
+            heroStats.RemoveHunger(item.removeHunger);
+            if (item.addHealth < 0f)
+            {
+                float damage = -item.addHealth;
+                // Poisonous food hurts but never kills.
+                if (heroStats.health - damage <= 0f) damage = heroStats.health - 1f;
+                heroStats.TakeAwayHealth(damage, false);
+            }
+            else heroStats.AddHealth(item.addHealth);
+            eaten++;
+        }
+        if (eaten > 0) RemoveItem(item, eaten);
+        else Toast.Show("Mess_NoNeedToUse");
+    }
+
+    /// <summary>Drinks: the drink's bonus starts once and the count is taken.</summary>
+    public void UseWater(ItemProperties item, int count)
+    {
+        if (heroStats != null) heroStats.waterBonus.SetBonus(item);
+        RemoveItem(item, count);
+    }
+
+    /// <summary>Sets a trap at the hero's feet, unless in the basement or another trap stands within a unit.</summary>
+    public void UseTrap(ItemProperties item, int count)
+    {
+        var scene = GameLogic.singletonGL;
+        if (scene != null && scene.location == LocationList.Basement)
+        {
+            Toast.Show("Mess_CannotBeMined");
+            return;
+        }
+        if (scene == null || item.prefab == null) return;
+        var here = Transform.Position;
+        foreach (var trap in SceneObject.FindAllWithTag("Trap"))
+            if (Vector3.Distance(trap.Transform.Position, here) <= 1f) return;
+        if (!scene.SpawnTrap(here, item.prefab)) return;
+        RemoveItem(item, count);
+        D_UseTrap?.Invoke();
+    }
+
+    /// <summary>At home, a treasure map places a dig spot; away from home it tells the hero to go home.</summary>
+    public void UseTreasureMap(ItemProperties item, int count)
+    {
+        var house = HouseLogic.singletonHL;
+        if (house == null || house.location != LocationList.House)
+        {
+            Toast.Show("Mess_TreasureUseHome");
+            return;
+        }
+        if (house.SpawnTreasureDirt()) RemoveItem(item, count);
+        D_UseTreasure?.Invoke();
+    }
+}

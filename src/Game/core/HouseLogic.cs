@@ -1,0 +1,47 @@
+using System.Numerics;
+using Gravemire.Engine;
+
+namespace Gravemire.Game;
+
+/// <summary>
+/// The controller of the "House" scene. For now it is the house's single instance, which the pause panels look
+/// for, and the dig spots of treasure maps; the house's day and night, victory and defeat come with the house itself.
+/// </summary>
+public class HouseLogic : GameLogic
+{
+    public static HouseLogic singletonHL = null!;
+
+    /// <summary>Most dig spots and chests that may lie around the house at once.</summary>
+    public int maxCountTreasure = 5;
+    public SceneObject treasureDirtPrefab = null!;
+    public List<SceneObject> treasureDirts = new();
+    public List<SceneObject> treasures = new();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        singletonHL = this;
+    }
+
+    public override void SwitchTypeDay(TypeDay newTypeDay) { }
+
+    /// <summary>Places a dig spot 70 to 99 units from the world's origin, unless enough lie about already.</summary>
+    public bool SpawnTreasureDirt()
+    {
+        treasureDirts.RemoveAll(t => t == null);
+        treasures.RemoveAll(t => t == null);
+        if (treasureDirts.Count + treasures.Count >= maxCountTreasure)
+        {
+            Toast.Show("Mess_NoMoreTreasure");
+            return false;
+        }
+        if (treasureDirtPrefab == null)
+        {
+            Log.Warning("[HOUSE] no dig-spot template; the treasure map is kept");
+            return false;
+        }
+        var point = GameRandom.InsideUnitSphere * GameRandom.Range(70, 100);
+        treasureDirts.Add(SceneObject.Instantiate(treasureDirtPrefab, new Vector3(point.X, 0f, point.Z), Quaternion.Identity));
+        return true;
+    }
+}

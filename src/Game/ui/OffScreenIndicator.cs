@@ -1,0 +1,18 @@
+using Gravemire.Engine;
+
+namespace Gravemire.Game;
+
+/// <summary>The off-screen markers' canvas.</summary>
+public sealed class OffScreenIndicator : Component
+{
+    public static OffScreenIndicator singleton = null!;
+
+    /// <summary>How far towards the screen's edge the markers sit; the compass brings them in.</summary>
+    public float screenBoundOffset = 0.9f;
+
+    protected override void OnCreate()
+    {
+        singleton = this;
+        screenBoundOffset = 0.9f;
+    }
+}
