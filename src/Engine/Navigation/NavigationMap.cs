@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Gravemire.Engine;
+
+/// <summary>
+/// The navigation state of the running scenes: the baked grid, the carvings that obstacles and closed gates
+/// lay on it, and the links between walkable points. Authoring changes (areas, static obstacles) mark it for a
+/// rebake; carvings survive a rebake because the map replays them.
+/// </summary>
+internal sealed class NavigationMap
+{
+    readonly Dictionary<int, Footprint> carvings = new();
+    readonly Dictionary<int, bool> carvingGrows = new();
+    readonly List<NavigationLinkEdge> links = new();
+    readonly Dictionary<int, List<NavigationLinkEdge>> linksAt = new();
+    readonly NavigationPathFinder finder = new();
+    readonly NavigationRegions regions = new();
+    bool[] hasLink = Array.Empty<bool>();
+    int nextCarving = 1;
+    int resolvedVersion = -1;
+    int changes;
+
+    public NavigationGrid Grid { get; private set; } = NavigationGrid.Bake(Array.Empty<NavigationAreaSpec>(), Array.Empty<Footprint>(), NavigationBakeSettings.Default);
+
+    /// <summary>Changes whenever the walkable ground or the links change; walkers re-plan when it does.</summary>
+    public int Version => changes;
+
+    public IReadOnlyList<NavigationLinkEdge> Links => links;
+
+    /// <summary>Reachability labels, current once <see cref="ResolveLinks"/> has run.</summary>
+    public NavigationRegions Regions => regions;
+
+    public void Rebake(IReadOnlyList<NavigationAreaSpec> areas, IReadOnlyList<Footprint> staticObstacles, NavigationBakeSettings settings)
+    {
+        Grid = NavigationGrid.Bake(areas, staticObstacles, settings);
+        foreach (var (id, f) in carvings) Grid.Carve(f, carvingGrows[id], +1);
+        changes++;
+    }
+
+    // ---------------------------------------------------------------- carving
+
+    public int AddCarving(in Footprint f, bool growByAgent)
+    {
+        int id = nextCarving++;
+        carvings[id] = f;
+        carvingGrows[id] = growByAgent;
+        Grid.Carve(f, growByAgent, +1);
+        changes++;
+        return id;
+    }
+
+    public void MoveCarving(int id, in Footprint f)
+    {
+        if (!carvings.TryGetValue(id, out var old)) return;
+        bool grow = carvingGrows[id];
+        Grid.Carve(old, grow, -1);
+        carvings[id] = f;
+        Grid.Carve(f, grow, +1);
+        changes++;
+    }
+
+    public void RemoveCarving(int id)
+    {
+        if (!carvings.Remove(id, out var old)) return;
+        Grid.Carve(old, carvingGrows[id], -1);
+        carvingGrows.Remove(id);
+        changes++;
+    }
+
+    // ---------------------------------------------------------------- links
+
+    public void AddLink(NavigationLinkEdge link)
+    {
+        if (links.Contains(link)) return;
+        links.Add(link);
+        UpdateLink(link);
+    }
+
+    public void RemoveLink(NavigationLinkEdge link)
+    {
+        if (!links.Remove(link)) return;
+        RemoveCarving(link.spanCarving);
+        link.spanCarving = 0;
+        changes++;
+    }
+
+    /// <summary>Takes a link's new ends, width or enabled flag into account: its span is carved exactly while it is enabled.</summary>
+    public void UpdateLink(NavigationLinkEdge link)
+    {
+        bool carve = link.enabled && link.blocksSpan && links.Contains(link);
+        if (link.spanCarving != 0 && carve) MoveCarving(link.spanCarving, link.Span);
+        else if (link.spanCarving != 0) { RemoveCarving(link.spanCarving); link.spanCarving = 0; }
+        else if (carve) link.spanCarving = AddCarving(link.Span, growByAgent: false);
+        changes++;
+    }
+
+    public bool HasLinkAt(int node) => node < hasLink.Length && hasLink[node];
+
+    public List<NavigationLinkEdge> LinksAt(int node) => linksAt[node];
+
+    public NavigationLinkEdge? LinkBetween(int a, int b)
+    {
+        if (!HasLinkAt(a)) return null;
+        foreach (var link in linksAt[a])
+            if ((link.nodeA == a && link.nodeB == b) || (link.nodeA == b && link.nodeB == a)) return link;
+        return null;
+    }
+
+    /// <summary>Finds each link's walkable ends and the reachability labels again when the ground or the links changed.</summary>
+    public void ResolveLinks()
+    {
+        if (resolvedVersion == changes) return;
+        resolvedVersion = changes;
+        foreach (var list in linksAt.Values) list.Clear();
+        if (hasLink.Length != Grid.NodeCount) hasLink = new bool[Grid.NodeCount];
+        else Array.Clear(hasLink);
+        foreach (var link in links)
+        {
+            link.nodeA = link.nodeB = -1;
+            if (!link.enabled) continue;
+            float reach = MathF.Max(1f, link.width);
+            if (Grid.Sample(link.start, reach, Navigation.AllAreas, out link.pointA, out link.nodeA)
+                && Grid.Sample(link.end, reach, Navigation.AllAreas, out link.pointB, out link.nodeB)
+                && link.Usable)
+            {
+                Attach(link.nodeA, link);
+                Attach(link.nodeB, link);
+            }
+        }
+        regions.Compute(Grid, links);
+    }
+
+    void Attach(int node, NavigationLinkEdge link)
+    {
+        hasLink[node] = true;
+        if (!linksAt.TryGetValue(node, out var list)) linksAt[node] = list = new List<NavigationLinkEdge>(1);
+        list.Add(link);
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    public bool Sample(Vector3 p, float maxDistance, int areaMask, out Vector3 point, out int node) =>
+        Grid.Sample(p, maxDistance, areaMask, out point, out node);
+
+    public void FindPath(Vector3 from, Vector3 to, int areaMask, NavigationPath path)
+    {
+        ResolveLinks();
+        finder.Find(this, from, to, areaMask, path);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Gravemire.Engine;
+
+/// <summary>Where a ray met a collider: the collider, the point, the surface normal and the distance from the origin.</summary>
+public readonly struct RaycastHit
+{
+    public RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
+    {
+        Collider = collider;
+        Point = point;
+        Normal = normal;
+        Distance = distance;
+    }
+
+    public Collider Collider { get; }
+    public Vector3 Point { get; }
+    public Vector3 Normal { get; }
+    public float Distance { get; }
+
+    public SceneObject SceneObject => Collider.SceneObject;
+    public Transform Transform => Collider.Transform;
+    public PhysicsBody? Body => Collider.AttachedBody;
+    public string Material => Collider.material;
+}
