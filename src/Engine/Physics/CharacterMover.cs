@@ -47,20 +47,24 @@ public sealed class CharacterMover : Collider
         var physics = PhysicsWorld.Current;
         physics.SyncForQueries();
         var t = Transform;
-        var g = Geometry(t.LossyScale);
+        var full = Geometry(t.LossyScale);
         var offset = Vector3.Transform(center * t.LossyScale, t.Rotation);
         var start = t.Position + offset;
-        var capsule = SupportPrimitives.CreateCapsule(g.radius, g.halfLength);
-        var pos = Depenetrate(physics, ref capsule, g, start);
+        var capsule = SupportPrimitives.CreateCapsule(full.radius, full.halfLength);
+        var pos = Depenetrate(physics, ref capsule, full, start);
+        // Sweeps use a capsule thinner by the skin and keep the skin free: so the real capsule ends up touching
+        // what it meets, and the next sweep never starts in contact.
+        float skin = Math.Clamp(skinWidth, 0.001f, full.radius * 0.5f);
+        var g = full with { radius = full.radius - skin };
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var flags = MoverCollision.None;
-        var end = Walk(physics, g, pos, horizontal, motion.Y, stepOffset, ref flags, out bool grounded, out bool steepLanding);
+        var end = Walk(physics, g, skin, pos, horizontal, motion.Y, stepOffset, ref flags, out bool grounded, out bool steepLanding);
         if (steepLanding)
         {
             // The step would have put us on a slope too steep to stand on: walk without stepping instead.
             flags = MoverCollision.None;
-            end = Walk(physics, g, pos, horizontal, motion.Y, 0f, ref flags, out grounded, out _);
+            end = Walk(physics, g, skin, pos, horizontal, motion.Y, 0f, ref flags, out grounded, out _);
         }
         IsGrounded = grounded;
         Collision = flags;
@@ -71,7 +75,7 @@ public sealed class CharacterMover : Collider
         return flags;
     }
 
-    Vector3 Walk(PhysicsWorld physics, in ColliderGeometry g, Vector3 pos, Vector3 horizontal, float vertical, float step,
+    Vector3 Walk(PhysicsWorld physics, in ColliderGeometry g, float skin, Vector3 pos, Vector3 horizontal, float vertical, float step,
         ref MoverCollision flags, out bool grounded, out bool steepLanding)
     {
         grounded = false;
@@ -79,19 +83,23 @@ public sealed class CharacterMover : Collider
         float stepUp = 0f;
         if (step > 0f && horizontal.LengthSquared() > 1e-12f)
         {
-            stepUp = Sweep(physics, g, pos, Vector3.UnitY, step, out float d, out _) ? MathF.Max(0f, d - skinWidth) : step;
+            stepUp = Sweep(physics, g, pos, Vector3.UnitY, step + skin, out float d, out _) ? Math.Clamp(d - skin, 0f, step) : step;
             pos.Y += stepUp;
         }
-        if (vertical > 0f) pos = Slide(physics, g, pos, new Vector3(0f, vertical, 0f), ref flags, flattenWalls: false);
-        pos = Slide(physics, g, pos, horizontal, ref flags, flattenWalls: true);
+        if (vertical > 0f) pos = Slide(physics, g, skin, pos, new Vector3(0f, vertical, 0f), ref flags, flattenWalls: false);
+        pos = Slide(physics, g, skin, pos, horizontal, ref flags, flattenWalls: true);
         float down = stepUp + MathF.Max(0f, -vertical);
         if (down > 0f)
         {
-            if (Sweep(physics, g, pos, -Vector3.UnitY, down + skinWidth, out float d, out var normal))
+            if (Sweep(physics, g, pos, -Vector3.UnitY, down + skin, out float d, out var normal, out var contact))
             {
-                float drop = MathF.Max(0f, d - skinWidth);
+                float drop = MathF.Max(0f, d - skin);
                 pos.Y -= MathF.Min(drop, down);
-                if (normal.Y >= MathF.Cos(slopeLimit * MathF.PI / 180f) - 1e-4f)
+                // What the capsule stands on after a step may be no higher than the step allows above the feet it
+                // started from: a rounded bottom perched on a taller edge has not climbed it.
+                float feet = pos.Y + drop - stepUp - g.halfLength - g.radius - skin;
+                if (stepUp > 0f && contact.Y - feet > step + 0.01f) steepLanding = true;
+                else if (Walkable(normal) || StandsOnFlat(physics, pos, contact))
                 {
                     grounded = true;
                     flags |= MoverCollision.Below;
@@ -103,8 +111,29 @@ public sealed class CharacterMover : Collider
         return pos;
     }
 
+    bool Walkable(Vector3 normal) => normal.Y >= MathF.Cos(slopeLimit * MathF.PI / 180f) - 1e-4f;
+
+    /// <summary>
+    /// A capsule resting on an edge sees a tilted contact normal although the ground there is flat: look
+    /// straight down just either side of the contact for a surface it can stand on.
+    /// </summary>
+    bool StandsOnFlat(PhysicsWorld physics, Vector3 capsuleCenter, Vector3 contact)
+    {
+        var across = new Vector3(contact.X - capsuleCenter.X, 0f, contact.Z - capsuleCenter.Z);
+        if (across.LengthSquared() < 1e-8f) return false;
+        across = Vector3.Normalize(across) * 0.02f;
+        int mask = physics.Layers.MaskFor(SceneObject.Layer);
+        foreach (var side in stackalloc[] { across, -across })
+        {
+            var from = contact + side + new Vector3(0f, 0.05f, 0f);
+            if (physics.Raycast(from, -Vector3.UnitY, 0.1f, mask, false, out var hit) && hit.Collider != this && Walkable(hit.Normal))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Moves along <paramref name="move"/>, sliding along what it hits; walls seen sideways do not lift it.</summary>
-    Vector3 Slide(PhysicsWorld physics, in ColliderGeometry g, Vector3 pos, Vector3 move, ref MoverCollision flags, bool flattenWalls)
+    Vector3 Slide(PhysicsWorld physics, in ColliderGeometry g, float skin, Vector3 pos, Vector3 move, ref MoverCollision flags, bool flattenWalls)
     {
         var remaining = move;
         for (int i = 0; i < SlideIterations; i++)
@@ -112,12 +141,12 @@ public sealed class CharacterMover : Collider
             float len = remaining.Length();
             if (len < 1e-6f) break;
             var dir = remaining / len;
-            if (!Sweep(physics, g, pos, dir, len + skinWidth, out float d, out var normal))
+            if (!Sweep(physics, g, pos, dir, len + skin, out float d, out var normal))
             {
                 pos += remaining;
                 break;
             }
-            float travel = MathF.Max(0f, d - skinWidth);
+            float travel = MathF.Max(0f, d - skin);
             pos += dir * MathF.Min(travel, len);
             if (normal.Y > 0.7f) flags |= MoverCollision.Below;
             else if (normal.Y < -0.7f) flags |= MoverCollision.Above;
@@ -136,15 +165,20 @@ public sealed class CharacterMover : Collider
     }
 
     /// <summary>Sweeps the capsule; on a hit gives the distance travelled and the surface normal facing the mover.</summary>
-    bool Sweep(PhysicsWorld physics, in ColliderGeometry g, Vector3 pos, Vector3 dir, float distance, out float hitDistance, out Vector3 normal)
+    bool Sweep(PhysicsWorld physics, in ColliderGeometry g, Vector3 pos, Vector3 dir, float distance, out float hitDistance, out Vector3 normal) =>
+        Sweep(physics, g, pos, dir, distance, out hitDistance, out normal, out _);
+
+    bool Sweep(PhysicsWorld physics, in ColliderGeometry g, Vector3 pos, Vector3 dir, float distance, out float hitDistance, out Vector3 normal,
+        out Vector3 contact)
     {
         sweepFilter ??= Blocks;
         var orientation = JQuaternion.Identity;
         var p = pos.ToJ();
         var d = dir.ToJ();
         bool hit = physics.Library.DynamicTree.SweepCastCapsule(g.radius, g.halfLength, in orientation, in p, in d, distance,
-            sweepFilter, null, out _, out _, out _, out var n, out float lambda);
+            sweepFilter, null, out _, out _, out var onOther, out var n, out float lambda);
         hitDistance = lambda;
+        contact = onOther.ToNumerics();
         normal = -n.ToNumerics();
         if (!hit) return false;
         // Starting in contact: treat the way as blocked, facing back along the move.
@@ -164,7 +198,7 @@ public sealed class CharacterMover : Collider
     {
         for (int iteration = 0; iteration < 4; iteration++)
         {
-            var extent = new JVector(g.radius + skinWidth, g.radius + g.halfLength + skinWidth, g.radius + skinWidth);
+            var extent = new JVector(g.radius + 0.01f, g.radius + g.halfLength + 0.01f, g.radius + 0.01f);
             var box = new JBoundingBox(pos.ToJ() - extent, pos.ToJ() + extent);
             nearby.Clear();
             physics.Library.DynamicTree.Query(nearby, in box);

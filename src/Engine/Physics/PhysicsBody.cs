@@ -61,14 +61,14 @@ public sealed class PhysicsBody : Component
     public Vector3 Velocity
     {
         get => body != null ? body.Velocity.ToNumerics() : Vector3.Zero;
-        set { if (body != null && JitterMath.IsFinite(value)) body.Velocity = value.ToJ(); }
+        set { if (Refreshed() && JitterMath.IsFinite(value)) body!.Velocity = value.ToJ(); }
     }
 
     /// <summary>Angular velocity in radians per second about the world axes.</summary>
     public Vector3 AngularVelocity
     {
         get => body != null ? body.AngularVelocity.ToNumerics() : Vector3.Zero;
-        set { if (body != null && JitterMath.IsFinite(value)) body.AngularVelocity = value.ToJ(); }
+        set { if (Refreshed() && JitterMath.IsFinite(value)) body!.AngularVelocity = value.ToJ(); }
     }
 
     /// <summary>The centre of mass in world space.</summary>
@@ -112,7 +112,15 @@ public sealed class PhysicsBody : Component
 
     public void WakeUp() => body?.SetActivationState(true);
 
-    bool CanPush(Vector3 v) => body != null && !isKinematic && JitterMath.IsFinite(v);
+    bool CanPush(Vector3 v) => Refreshed() && !isKinematic && JitterMath.IsFinite(v);
+
+    /// <summary>Brings field changes (kinematic, mass, …) to the library's body before acting on it.</summary>
+    bool Refreshed()
+    {
+        if (body == null) return false;
+        PhysicsWorld.Current.ApplyParameters(this, force: false);
+        return true;
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Current.Add(this);
 

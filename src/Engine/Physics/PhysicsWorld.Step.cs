@@ -102,7 +102,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    void ApplyParameters(PhysicsBody b, bool force)
+    internal void ApplyParameters(PhysicsBody b, bool force)
     {
         var body = b.body!;
         var want = (b.isKinematic, b.useGravity, b.mass, b.drag, b.angularDrag, b.constraints, b.continuousCollision);
