@@ -18,13 +18,21 @@ internal static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string temporary = TemporaryPathOf(path);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeCommit?.Invoke(path);
+            File.Move(temporary, path, overwrite: true);
         }
-        BeforeCommit?.Invoke(path);
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
     }
 
     /// <summary>The file's bytes, or null when it is larger than <paramref name="maxBytes"/>.</summary>
@@ -51,6 +59,12 @@ internal static class AtomicFile
         {
             Log.Warning($"[FILES] cannot set the damaged \"{Path.GetFileName(path)}\" aside: {e.Message}");
         }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public static void DeleteIfPresent(string path)

@@ -52,8 +52,9 @@ internal sealed class RecordMapper
 
     void Spend(int values)
     {
+        if (values < 0 || budget < values)
+            throw new UnreadableRecordException($"it holds more than {SaveFormat.MaxMappedValues} values");
         budget -= values;
-        if (budget < 0) throw new UnreadableRecordException($"it holds more than {SaveFormat.MaxMappedValues} values");
     }
 
     /// <summary>The member's value; null keeps the record's default (for strings: sets null).</summary>
@@ -106,7 +107,8 @@ internal sealed class RecordMapper
         };
         if (size < 0 || size > length)
             throw new UnreadableRecordException($"list {field.Name} claims {size} entries in an array of {length}");
-        Spend(size);
+        // Runs of nulls take no room in a file, so an array can claim billions of slots; pay for them before they are made.
+        Spend(length);
 
         object list = field.ElementKind switch
         {

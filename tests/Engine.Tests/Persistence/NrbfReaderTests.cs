@@ -153,6 +153,7 @@ public class NrbfReaderTests
         { "a size beyond the array", HandMadeFile.Settings(1f, 5, 1, 2) },
         { "a negative size", HandMadeFile.Settings(1f, -1, 1, 2) },
         { "an absurd array length", AbsurdArray() },
+        { "an absurd run of nulls", AbsurdNullRun() },
         { "a list of the wrong element", WrongListElement() },
         { "a list that holds itself", new HandMadeFile()
             .Class(1, "SampleSettings", ("slots", HandMadeFile.SlotsListName)).Reference(3)
@@ -167,6 +168,20 @@ public class NrbfReaderTests
             .Byte(1).Int(3).Int(1).Reference(1)
             .End();
         AssertRefused<SampleChain>("loop", loop);
+    }
+
+    [Fact]
+    public void AHugeRunOfNullRecordsIsRefused()
+    {
+        const string list = "System.Collections.Generic.List`1[[SampleItem, Gravemire]]";
+        byte[] bytes = new HandMadeFile()
+            .Class(1, "SampleHouse", ("inventory", list)).Reference(3)
+            .Byte(4).Int(3).Text(list)
+            .Int(3).Text("_items").Text("_size").Text("_version").Byte(4).Byte(0).Byte(0).Text("SampleItem[]").Int(2).Byte(8).Byte(8)
+            .Reference(4).Int(2).Int(0)
+            .Byte(7).Int(4).Byte(0).Int(1).Int(int.MaxValue).Byte(4).Text("SampleItem").Int(2).Byte(14).Int(int.MaxValue)
+            .End();
+        AssertRefused<SampleHouse>("null records", bytes);
     }
 
     [Theory]
@@ -238,6 +253,16 @@ public class NrbfReaderTests
             .Class(1, "SampleSettings", ("slots", HandMadeFile.SlotsListName)).Reference(3)
             .IntList(3, 4, 1)
             .Byte(15).Int(4).Int(int.MaxValue).Byte(8).Int(1)
+            .End();
+
+    /// <summary>Nulls take no room in a file, so a huge array of them costs nothing to claim.</summary>
+    static byte[] AbsurdNullRun() =>
+        new HandMadeFile()
+            .Class(1, "SampleSettings", ("recent", "System.Collections.Generic.List`1[[System.String, mscorlib]]")).Reference(3)
+            .Byte(4).Int(3).Text("System.Collections.Generic.List`1[[System.String, mscorlib]]")
+            .Int(3).Text("_items").Text("_size").Text("_version").Byte(6).Byte(0).Byte(0).Byte(8).Byte(8)
+            .Reference(4).Int(1).Int(0)
+            .Byte(17).Int(4).Int(int.MaxValue - 64).Byte(14).Int(int.MaxValue - 64)
             .End();
 
     static byte[] WrongListElement() =>

@@ -54,6 +54,7 @@ public class SampleSettings
     public bool muteMusic;
     public float iconSize = 1.4f;
     public List<int> slots = new() { 9 };
+    public List<string?> recent = new();
 }
 
 /// <summary>A record that can hold itself: the writer must refuse it.</summary>
