@@ -13,6 +13,7 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280, DefaultHeight = 720, FramesPerSecond = 60;
 
     readonly List<IWindowLayer> layers = new();
+    RaylibAudioDevice? audio;
 
     GameWindow() { }
 
@@ -46,7 +47,10 @@ public sealed class GameWindow : IDisposable
         Fonts.Load();
         var window = new GameWindow();
         window.layers.Add(new SceneLayer());
+        window.layers.Add(new ParticleLayer());
         window.layers.Add(new UILayer());
+        window.audio = RaylibAudioDevice.Open();
+        Audio.InstallDevice(window.audio);
         return window;
     }
 
@@ -97,6 +101,11 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (audio != null)
+        {
+            Audio.InstallDevice(null);
+            audio.Dispose();
+        }
         foreach (var layer in layers) layer.Dispose();
         Fonts.Unload();
         RL.CloseWindow();
