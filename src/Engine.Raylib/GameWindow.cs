@@ -13,7 +13,6 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280, DefaultHeight = 720, FramesPerSecond = 60;
 
     readonly List<IWindowLayer> layers = new();
-    RaylibAudioDevice? audio;
 
     GameWindow() { }
 
@@ -47,10 +46,7 @@ public sealed class GameWindow : IDisposable
         Fonts.Load();
         var window = new GameWindow();
         window.layers.Add(new SceneLayer());
-        window.layers.Add(new ParticleLayer());
         window.layers.Add(new UILayer());
-        window.audio = RaylibAudioDevice.Open();
-        Audio.InstallDevice(window.audio);
         return window;
     }
 
@@ -101,11 +97,6 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (audio != null)
-        {
-            Audio.InstallDevice(null);
-            audio.Dispose();
-        }
         foreach (var layer in layers) layer.Dispose();
         Fonts.Unload();
         RL.CloseWindow();

@@ -25,6 +25,9 @@ public class HouseLogic : GameLogic
 
     public override void SwitchTypeDay(TypeDay newTypeDay) { }
 
+    /// <summary>Shows the markers of the day (true) or of the night; the markers come with the house itself.</summary>
+    public void SwitchMarkers(bool value) { }
+
     /// <summary>Places a dig spot 70 to 99 units from the world's origin, unless enough lie about already.</summary>
     public bool SpawnTreasureDirt()
     {

@@ -9,8 +9,8 @@ namespace Gravemire.Game;
 public sealed class InterfacePopupManager : Component
 {
     public float lastHealth, lastDamage;
-    public int lastFishing;
-    public int healthPopups, damagePopups, newLevelPopups, fishingPopups;
+    public int lastFishing, lastKill;
+    public int healthPopups, damagePopups, newLevelPopups, fishingPopups, killPopups;
 
     /// <summary>A heal above the target; nothing for 0 or while the game is paused.</summary>
     public void CreateUIHeath(Transform target, float health)
@@ -27,6 +27,13 @@ public sealed class InterfacePopupManager : Component
     }
 
     public void CreateUINewLevel(Transform target) => newLevelPopups++;
+
+    /// <summary>The experience a kill gave, above the dead enemy.</summary>
+    public void CreateUIKill(Transform target, int experience)
+    {
+        lastKill = experience;
+        killPopups++;
+    }
 
     public void CreateUIFishing(Transform target, int value)
     {

@@ -1,4 +1,5 @@
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
@@ -6,11 +7,17 @@ namespace Gravemire.Game;
 public sealed class UIUseLeftWeapon : Component
 {
     public SceneObject mainObject = null!;
+    public Button? button;
     public string curAmmo = "";
 
     public void SetActive(bool value)
     {
         if (mainObject != null) mainObject.SetActive(value);
+    }
+
+    public void InteractableButton(bool value)
+    {
+        if (button != null) button.interactable = value;
     }
 
     /// <summary>Back to the empty hand.</summary>

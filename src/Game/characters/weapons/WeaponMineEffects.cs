@@ -6,6 +6,9 @@ namespace Gravemire.Game;
 public sealed class WeaponMineEffects : Component
 {
     public Weapon? weapon;
+    public bool soundEffect;
+    public AudioSource? source;
+    public AudioClip? clip;
     public bool particleEffect;
     public Transform? particlePosition;
 
@@ -13,14 +16,28 @@ public sealed class WeaponMineEffects : Component
 
     public void StartEffect()
     {
-        if (!particleEffect || PoolManager.singleton == null || weapon == null) return;
-        var at = particlePosition != null ? particlePosition : Transform;
-        switch (weapon.weaponProperties.classMeleeWeapon)
+        if (particleEffect)
         {
-            case WeaponProperties.ClassMeleeWeapon.Pickaxe: PoolManager.singleton.ActiveStoneMine(at); break;
-            case WeaponProperties.ClassMeleeWeapon.Axe: PoolManager.singleton.ActiveWoodMine(at); break;
+            if (!PoolManager.singleton || weapon == null) return;
+            var at = particlePosition ?? Transform;
+            switch (weapon.weaponProperties.classMeleeWeapon)
+            {
+                case WeaponProperties.ClassMeleeWeapon.Pickaxe: PoolManager.singleton!.ActiveStoneMine(at); break;
+                case WeaponProperties.ClassMeleeWeapon.Axe: PoolManager.singleton!.ActiveWoodMine(at); break;
+            }
         }
+        else if (soundEffect) StartSource();
     }
 
-    public void StopSource() { }
+    public void StartSource()
+    {
+        if (source == null) return;
+        source.clip = clip;
+        source.Play();
+    }
+
+    public void StopSource()
+    {
+        if (source != null) source.Stop();
+    }
 }
