@@ -65,6 +65,12 @@ public static partial class Input
         _ => UnknownAxis(name),
     };
 
+    /// <summary>
+    /// The device's tilt as an accelerometer would give it (in units of gravity, x to the right). A desktop has
+    /// none, so the keyboard's horizontal axis stands in for tilting left and right, with gravity straight down.
+    /// </summary>
+    public static Vector3 Acceleration => new(horizontal, -1f, 0f);
+
     /// <summary>Takes in <see cref="Next"/>: key and button edges, axes, pointer movement and typed text.</summary>
     internal static void BeginFrame(float realDeltaTime)
     {

@@ -192,4 +192,23 @@ public sealed class ComposedWidgetTests : UIFixture
         Assert.True(behind.Z < 0);
         Assert.True(behind.X < 640 && behind.Y < 360);
     }
+
+    [Fact]
+    public void The_video_stand_in_completes_preparing_at_once_and_plays_its_still()
+    {
+        var screen = Element("Video", canvas.Transform, Vector2.Zero, new Vector2(320, 180), image: false).AddComponent<RawImage>();
+        var player = screen.SceneObject.AddComponent<VideoPlayer>();
+        player.targetImage = screen;
+        player.poster = Sprite.Load("sprites/half.png");
+        int prepared = 0;
+        player.prepareCompleted += p => { prepared++; p.Play(); };
+        player.Prepare();
+        Assert.Equal(1, prepared);
+        Assert.True(player.isPlaying);
+        Assert.Same(player.poster, screen.texture);
+        player.frame = 30;
+        player.Stop();
+        Assert.Equal(0, player.frame);
+        Assert.False(player.isPlaying);
+    }
 }

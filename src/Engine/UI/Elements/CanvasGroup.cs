@@ -11,28 +11,11 @@ public sealed class CanvasGroup : Component
     public bool interactable = true;
     public bool blocksRaycasts = true;
 
-    /// <summary>The product of the alphas of every enabled group from the object up.</summary>
-    public static float AlphaOf(SceneObject obj)
-    {
-        float product = 1f;
-        for (var t = obj.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<CanvasGroup>() is { } g && g.Enabled) product *= Math.Clamp(g.alpha, 0f, 1f);
-        return product;
-    }
-
     /// <summary>False when an enabled group at the object or above is not interactable.</summary>
     public static bool AllowsInteraction(SceneObject obj)
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<CanvasGroup>() is { } g && g.Enabled && !g.interactable) return false;
-        return true;
-    }
-
-    /// <summary>False when an enabled group at the object or above lets hits through.</summary>
-    public static bool AllowsHits(SceneObject obj)
-    {
-        for (var t = obj.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<CanvasGroup>() is { } g && g.Enabled && !g.blocksRaycasts) return false;
         return true;
     }
 }

@@ -26,11 +26,10 @@ public sealed class UIDrawList
 
     public IReadOnlyList<UIDrawItem> Items => items;
 
-    /// <summary>Lays the canvases out and collects what to draw.</summary>
+    /// <summary>Collects what to draw, as laid out by the pass at the end of the last frame.</summary>
     public IReadOnlyList<UIDrawItem> Build()
     {
         items.Clear();
-        system.RefreshLayout();
         var canvases = system.RootCanvases();
         for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, 1f, null);
         return items;
