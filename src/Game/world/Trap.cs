@@ -9,7 +9,7 @@ public sealed class Trap : Component
     public SceneObject? closeTrap;
     bool closed;
 
-    void OnTriggerEnter(Contact contact)
+    protected override void OnTriggerEnter(Contact contact)
     {
         if (closed || !contact.Other.CompareTag(Mina.EnemyTag)) return;
         var enemy = contact.Other.GetComponentInParent<EnemyAI>();

@@ -9,7 +9,7 @@ public sealed partial class HeroMoveController
     /// <summary>Share of the maximum health that poison gas takes each second, before armour.</summary>
     public const float PoisonPerSecond = 0.5f;
 
-    void OnTriggerEnter(Contact contact)
+    protected override void OnTriggerEnter(Contact contact)
     {
         var other = contact.Other;
         if (other.CompareTag(InteractiveObjectTag))
@@ -20,7 +20,7 @@ public sealed partial class HeroMoveController
         else if (other.CompareTag(ClimbZoneTag) && characterController != null) characterController.stepOffset = ClimbStepOffset;
     }
 
-    void OnTriggerStay(Contact contact)
+    protected override void OnTriggerStay(Contact contact)
     {
         var other = contact.Other;
         if (other.CompareTag(InteractiveObjectTag))
@@ -35,7 +35,7 @@ public sealed partial class HeroMoveController
         }
     }
 
-    void OnTriggerExit(Contact contact) => LeaveTrigger(contact.Other);
+    protected override void OnTriggerExit(Contact contact) => LeaveTrigger(contact.Other);
 
     /// <summary>The hero left a trigger; also called by objects that stop being usable while he stands in them.</summary>
     public void LeaveTrigger(Collider other)

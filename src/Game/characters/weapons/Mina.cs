@@ -12,7 +12,7 @@ public sealed class Mina : Component
     readonly HashSet<Stats> struck = new();
     readonly List<Collider> overlap = new();
 
-    void OnTriggerEnter(Contact contact)
+    protected override void OnTriggerEnter(Contact contact)
     {
         var other = contact.Other;
         if (exploded || !other.CompareTag(EnemyTag)) return;
