@@ -13,6 +13,7 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280, DefaultHeight = 720, FramesPerSecond = 60;
 
     readonly List<IWindowLayer> layers = new();
+    RaylibAudioDevice? audio;
 
     GameWindow() { }
 
@@ -46,7 +47,10 @@ public sealed class GameWindow : IDisposable
         Fonts.Load();
         var window = new GameWindow();
         window.layers.Add(new SceneLayer());
+        window.layers.Add(new ParticleLayer());
         window.layers.Add(new UILayer());
+        window.audio = RaylibAudioDevice.Open();
+        Audio.InstallDevice(window.audio);
         return window;
     }
 
@@ -88,6 +92,7 @@ public sealed class GameWindow : IDisposable
                 FovY = cam.fieldOfView,
                 Projection = CameraProjection.Perspective,
             };
+            foreach (var layer in layers) layer.Prepare3D(camera);
             RL.BeginMode3D(camera);
             foreach (var layer in layers) layer.Draw3D(camera);
             RL.EndMode3D();
@@ -97,6 +102,11 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (audio != null)
+        {
+            Audio.InstallDevice(null);
+            audio.Dispose();
+        }
         foreach (var layer in layers) layer.Dispose();
         Fonts.Unload();
         RL.CloseWindow();

@@ -31,6 +31,11 @@ public static class Program
         Log.Info($"[GAME] Gravemire {App.Version}, data in {App.DataPath}");
 
         SceneTransition.ClearStaleGuard();
+
+        // The window (and its sound device) opens before the first scene, so that scene's sounds are heard.
+        using var window = line.Headless ? null : GameWindow.Open("Gravemire");
+        if (!line.Headless && window == null) return 3;
+
         string scene = line.Scene ?? StartScene.Name;
         if (!Scenes.Exists(scene))
         {
@@ -44,10 +49,7 @@ public static class Program
             return 4;
         }
 
-        if (line.Headless) return RunHeadless(host, line);
-
-        using var window = GameWindow.Open("Gravemire");
-        if (window == null) return 3;
+        if (window == null) return RunHeadless(host, line);
         window.Run(host, line.Frames, line.Screenshot);
         return 0;
     }

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Gravemire.Engine.Raylib;
+
+/// <summary>
+/// Poses characters built of primitives from their animators, for drawing only: each frame it works out
+/// a pose per animated object and turns the limbs found by their anchor names (upper arms, upper legs,
+/// spine, head, hips; the animated object itself when it has no hips). Look-at and hand goals bend the
+/// head and arms toward their targets. Objects under no animator draw exactly where they are.
+/// </summary>
+internal sealed class CharacterPoser
+{
+    /// <summary>How far above the ground a lying body's joint stays.</summary>
+    const float LyingHeight = 0.3f;
+
+    readonly Dictionary<Transform, (Quaternion turn, Vector3 shift)> joints = new();
+    readonly Dictionary<Transform, Matrix4x4> posedWorld = new();
+
+    public void Update()
+    {
+        joints.Clear();
+        posedWorld.Clear();
+        var system = World.Current.FindSystem<AnimationSystem>();
+        if (system == null) return;
+        foreach (var animator in system.Animators)
+            if (animator.IsActiveAndEnabled) PoseOne(animator);
+    }
+
+    /// <summary>The matrix to draw a transform with: its own, or one bent by the poses of the joints above it.</summary>
+    public Matrix4x4 WorldMatrix(Transform transform)
+    {
+        if (joints.Count == 0) return transform.LocalToWorld;
+        if (posedWorld.TryGetValue(transform, out var cached)) return cached;
+        if (!UnderAJoint(transform)) return transform.LocalToWorld;
+        var local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation);
+        var position = transform.LocalPosition;
+        if (joints.TryGetValue(transform, out var joint))
+        {
+            local *= Matrix4x4.CreateFromQuaternion(joint.turn);
+            position += joint.shift;
+        }
+        local *= Matrix4x4.CreateTranslation(position);
+        var parent = transform.Parent;
+        var world = parent == null ? local : local * WorldMatrix(parent);
+        posedWorld[transform] = world;
+        return world;
+    }
+
+    bool UnderAJoint(Transform transform)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+            if (joints.ContainsKey(t)) return true;
+        return false;
+    }
+
+    void PoseOne(Animator animator)
+    {
+        if (animator.LayerCount == 0) return;
+        var current = animator.GetCurrentState(0);
+        if (current.Name.Length == 0) return;
+        var pose = PoseLibrary.For(current);
+        if (animator.IsInTransition(0))
+            pose = Pose.Blend(PoseLibrary.For(animator.GetFadingState(0)), pose, animator.GetFadeProgress(0));
+
+        var root = animator.Transform;
+        var hips = animator.GetAnchor(BodyAnchor.Hips);
+        var bodyJoint = hips ?? root;
+        float jointHeight = hips != null ? hips.LocalPosition.Y : root.Position.Y;
+        var bodyShift = pose.bodyOffset + new Vector3(0f, -MathF.Max(0f, jointHeight - LyingHeight) * pose.sink, 0f);
+        Set(bodyJoint, pose.body, bodyShift);
+
+        Set(animator.GetAnchor(BodyAnchor.Spine) ?? animator.GetAnchor(BodyAnchor.Chest), pose.spine);
+        Set(animator.GetAnchor(BodyAnchor.LeftUpperLeg), pose.leftLeg);
+        Set(animator.GetAnchor(BodyAnchor.RightUpperLeg), pose.rightLeg);
+
+        var goals = animator.Goals;
+        var head = animator.GetAnchor(BodyAnchor.Head);
+        Set(head, LookAt(pose.head, head, goals));
+        var leftArm = animator.GetAnchor(BodyAnchor.LeftUpperArm);
+        var rightArm = animator.GetAnchor(BodyAnchor.RightUpperArm);
+        Set(leftArm, Reach(pose.leftArm, leftArm, goals.left));
+        Set(rightArm, Reach(pose.rightArm, rightArm, goals.right));
+    }
+
+    void Set(Transform? joint, Quaternion turn, Vector3 shift = default)
+    {
+        if (joint == null) return;
+        joints[joint] = (turn, shift);
+    }
+
+    /// <summary>Turns the head toward the look-at point, as far as its weights say, within a natural range.</summary>
+    static Quaternion LookAt(Quaternion posed, Transform? head, in PoseGoals goals)
+    {
+        float weight = goals.lookAtWeight * goals.headWeight;
+        if (head == null || weight <= 0f || head.Parent == null) return posed;
+        var toTarget = Vector3.Transform(goals.lookAtPosition - head.Position, Quaternion.Inverse(head.Parent.Rotation));
+        if (toTarget.LengthSquared() < 1e-6f) return posed;
+        float yaw = Math.Clamp(MathF.Atan2(toTarget.X, toTarget.Z), -1.2f, 1.2f);
+        float pitch = Math.Clamp(-MathF.Atan2(toTarget.Y, new Vector2(toTarget.X, toTarget.Z).Length()), -0.8f, 0.8f);
+        var look = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        return Quaternion.Slerp(posed, look, Math.Clamp(weight, 0f, 1f));
+    }
+
+    /// <summary>Points the arm from its shoulder toward the hand goal, as far as the goal's weight says.</summary>
+    static Quaternion Reach(Quaternion posed, Transform? arm, in HandGoal goal)
+    {
+        if (arm == null || goal.positionWeight <= 0f || arm.Parent == null) return posed;
+        var toGoal = Vector3.Transform(goal.position - arm.Position, Quaternion.Inverse(arm.Parent.Rotation));
+        if (toGoal.LengthSquared() < 1e-6f) return posed;
+        var reach = FromTo(new Vector3(0f, -1f, 0f), Vector3.Normalize(toGoal));
+        return Quaternion.Slerp(posed, reach, goal.positionWeight);
+    }
+
+    static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (dot > 0.9999f) return Quaternion.Identity;
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-8f) axis = Vector3.UnitX;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+}
