@@ -138,7 +138,7 @@ public sealed class NrbfWriter
                 output.Write("System.Guid");
                 break;
             case ValueKind.List:
-                output.Write(field.ListClassName!);
+                output.Write(ListClassNameOf(field));
                 break;
             default:
                 output.Write((byte)PrimitiveOf(field.Kind));
@@ -155,6 +155,28 @@ public sealed class NrbfWriter
         ValueKind.DateTime => NrbfPrimitive.DateTime,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a primitive"),
     };
+
+    internal static string ListClassNameOf(RecordField list) => list.ElementKind switch
+    {
+        ValueKind.Record => list.Shape!.ListClassName,
+        ValueKind.Int32 => BaseListName("System.Int32"),
+        ValueKind.Single => BaseListName("System.Single"),
+        ValueKind.Double => BaseListName("System.Double"),
+        ValueKind.Boolean => BaseListName("System.Boolean"),
+        ValueKind.String => BaseListName("System.String"),
+        _ => throw new ArgumentOutOfRangeException(nameof(list), list.ElementKind, "not a list element"),
+    };
+
+    static readonly Dictionary<string, string> baseListNames = new();
+    static string BaseListName(string element)
+    {
+        lock (baseListNames)
+        {
+            if (!baseListNames.TryGetValue(element, out var name))
+                baseListNames[element] = name = RecordShape.ListNameOf(element + ", " + SaveFormat.BaseLibraryFullName);
+            return name;
+        }
+    }
 
     void WriteValue(RecordField field, object? value, int depth)
     {
@@ -222,7 +244,7 @@ public sealed class NrbfWriter
     void WriteList(Pending job)
     {
         var field = job.List!;
-        string className = field.ListClassName!;
+        string className = ListClassNameOf(field);
         if (!WriteClassWithId(className, job.Id))
         {
             output.Write((byte)NrbfRecordType.SystemClassWithMembersAndTypes);

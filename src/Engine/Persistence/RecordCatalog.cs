@@ -26,9 +26,9 @@ public sealed class RecordCatalog
                 bool holdsRecords = field.Kind == ValueKind.Record
                     || (field.Kind == ValueKind.List && field.ElementKind == ValueKind.Record);
                 if (!holdsRecords) continue;
-                field.Resolve(byType.GetValueOrDefault(field.ElementType)
+                field.Shape = byType.GetValueOrDefault(field.ElementType)
                     ?? throw new ArgumentException(
-                        $"{shape.ClassName}.{field.Name} holds {field.ElementType}, which is not in the record list"));
+                        $"{shape.ClassName}.{field.Name} holds {field.ElementType}, which is not in the record list");
             }
     }
 

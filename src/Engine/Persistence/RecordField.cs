@@ -16,13 +16,7 @@ public sealed class RecordField
     public ValueKind ElementKind { get; }
 
     /// <summary>The record class of a Record member or of a list's Record elements.</summary>
-    public RecordShape? Shape { get; private set; }
-
-    /// <summary>For a list, its elements' class name: "System.Int32", "System.String", "ItemData", ...</summary>
-    public string? ElementClassName { get; private set; }
-
-    /// <summary>For a list, its class name as the format records it: the base library's list of the element.</summary>
-    public string? ListClassName { get; private set; }
+    public RecordShape? Shape { get; internal set; }
 
     internal FieldInfo Info { get; }
     internal Type ElementType { get; }
@@ -35,11 +29,6 @@ public sealed class RecordField
         ElementKind = elementKind;
         ElementType = elementType;
         (get, set) = CompileAccessors(info);
-        if (kind == ValueKind.List && elementKind != ValueKind.Record)
-        {
-            ElementClassName = "System." + elementKind; // the kinds are named as the base library names the types
-            ListClassName = RecordShape.ListNameOf(ElementClassName + ", " + SaveFormat.BaseLibraryFullName);
-        }
         if (kind == ValueKind.List)
         {
             capacity = info.FieldType.GetProperty(nameof(List<int>.Capacity));
@@ -65,15 +54,6 @@ public sealed class RecordField
     readonly Func<object, object?> get;
     readonly Action<object, object?> set;
     readonly Func<int, System.Collections.IList>? newList;
-
-    /// <summary>Links the field to the record class it holds, once the catalogue knows every class.</summary>
-    internal void Resolve(RecordShape shape)
-    {
-        Shape = shape;
-        if (Kind != ValueKind.List) return;
-        ElementClassName = shape.ClassName;
-        ListClassName = shape.ListClassName;
-    }
 
     internal object? Get(object record) => get(record);
     internal void Set(object record, object? value) => set(record, value);

@@ -129,7 +129,15 @@ internal sealed class RecordMapper
 
     void CheckListName(System.Reflection.Metadata.TypeName name, RecordField field)
     {
-        string expected = field.ElementClassName!;
+        string expected = field.ElementKind switch
+        {
+            ValueKind.Int32 => "System.Int32",
+            ValueKind.Single => "System.Single",
+            ValueKind.Double => "System.Double",
+            ValueKind.Boolean => "System.Boolean",
+            ValueKind.String => "System.String",
+            _ => field.Shape!.ClassName,
+        };
         if (checkedListNames.TryGetValue(name, out var known) && known == expected) return;
         bool matches = name.IsConstructedGenericType
             && name.GetGenericTypeDefinition().FullName == SaveFormat.ListTypeName

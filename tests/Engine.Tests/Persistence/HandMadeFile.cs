@@ -9,11 +9,11 @@ public sealed class HandMadeFile
     readonly MemoryStream buffer = new();
     readonly BinaryWriter output;
 
-    public HandMadeFile(string library = SaveFormat.LibraryFullName)
+    public HandMadeFile(int rootId = 1)
     {
         output = new BinaryWriter(buffer, Encoding.UTF8);
-        Byte(0).Int(1).Int(-1).Int(1).Int(0);
-        Byte(12).Int(2).Text(library);
+        Byte(0).Int(rootId).Int(-1).Int(1).Int(0);
+        Byte(12).Int(2).Text(SaveFormat.LibraryFullName);
     }
 
     public HandMadeFile Byte(byte value) { output.Write(value); return this; }

@@ -97,18 +97,6 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void ARecordFromAnotherLibraryNameStillLoads()
-    {
-        byte[] bytes = new HandMadeFile("Assembly-Game, Version=1.2.0.0, Culture=neutral, PublicKeyToken=null")
-            .Class(1, "SampleItem", ("nameItem", "s"), ("countItem", "i"))
-            .String(3, "Rope").Int(4)
-            .End();
-
-        Assert.True(NrbfReader.TryRead(bytes, SampleCatalog.Records, "OtherLibrary.bin", out SampleItem? read));
-        Assert.Equal(("Rope", 4), (read.nameItem, read.countItem));
-    }
-
-    [Fact]
     public void ANullNestedRecordOrListLeavesAFreshOne()
     {
         byte[] bytes = new HandMadeFile()

@@ -63,6 +63,9 @@ public partial class EnemyAI : Component
     /// <summary>The health component the strength of the night is written into: its enemy stats, or a zombie's lighter ones.</summary>
     public CharacterAIStats? Health => stats != null ? stats : GetComponent<ZombieStats>();
 
+    /// <summary>Its health component has died.</summary>
+    public bool HasDied => stats != null ? stats.HasDied : GetComponent<ZombieStats>() is { } zombie && zombie.HasDied;
+
     protected override void OnStart() => Start();
 
     public virtual void Start()
@@ -111,8 +114,7 @@ public partial class EnemyAI : Component
     /// <summary>Registers with the scene's handler; an enemy that died before then stays out of the count.</summary>
     public void AddThisToLogic()
     {
-        var health = Health;
-        if (health != null && health.health <= 0f) return;
+        if (HasDied) return;
         if (ZombieHandler.singleton) ZombieHandler.singleton.AddNewZombie(this);
     }
 

@@ -19,6 +19,9 @@ public sealed class EnemyStats : CharacterAIStats
     public SceneObject? assassinationTrigger;
     bool hasDied;
 
+    /// <summary>The enemy has died; a death counts once.</summary>
+    public bool HasDied => hasDied;
+
     public override void StartStats()
     {
         base.StartStats();

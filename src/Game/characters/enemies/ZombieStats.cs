@@ -13,6 +13,9 @@ public sealed class ZombieStats : CharacterAIStats
     public NPCDisappearance? disappearance;
     bool hasDied;
 
+    /// <summary>The enemy has died; a death counts once.</summary>
+    public bool HasDied => hasDied;
+
     public override void StartStats()
     {
         base.StartStats();

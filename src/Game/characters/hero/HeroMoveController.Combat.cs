@@ -44,7 +44,7 @@ public sealed partial class HeroMoveController
 
     /// <summary>
     /// The point shots and throws fly to: a shooting target's first child, else the upper chest; a target with
-    /// neither is aimed at its own place (its chest node is missing, so there is nothing better to aim at).
+    /// neither is aimed at as a whole (a shot then goes for the middle of its body).
     /// </summary>
     public static Transform AimPoint(SceneObject target)
     {

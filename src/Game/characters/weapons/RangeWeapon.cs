@@ -63,10 +63,21 @@ public sealed class RangeWeapon : Weapon
             if (muzzleFlash != null) muzzleFlash.Play();
             if (source != null) source.PlayOneShot(weaponProperties.shootClip);
             var muzzle = shotPoint ?? Transform;
-            if (targetLook != null && targetLook.SceneObject) muzzle.LookAt(targetLook.Position);
+            if (targetLook != null && targetLook.SceneObject) muzzle.LookAt(AimPosition(targetLook));
             for (int i = 0; i < weaponProperties.numberOfBullets; i++) FireRay(muzzle);
         }
         postShooting?.Invoke();
+    }
+
+    /// <summary>A point to aim at: a body part as it is, a whole body (a target without a chest node) at its middle.</summary>
+    static Vector3 AimPosition(Transform look)
+    {
+        if (look.SceneObject.GetComponent<Collider>() is { isTrigger: false } body && body.IsLive)
+        {
+            var (min, max) = body.Bounds;
+            return (min + max) / 2f;
+        }
+        return look.Position;
     }
 
     void FireRay(Transform muzzle)
