@@ -9,13 +9,22 @@ namespace Gravemire.Game;
 /// </summary>
 public class HouseLogic : GameLogic
 {
+    public delegate void DelegateSpawnTreasure();
+
     public static HouseLogic singletonHL = null!;
+
+    /// <summary>The night difficulty: 1 in a new game, one more for every night won.</summary>
+    public int complexity = 1;
 
     /// <summary>Most dig spots and chests that may lie around the house at once.</summary>
     public int maxCountTreasure = 5;
     public SceneObject treasureDirtPrefab = null!;
     public List<SceneObject> treasureDirts = new();
     public List<SceneObject> treasures = new();
+
+    /// <summary>The treasure chest a finished dig leaves.</summary>
+    public SceneObject? treasure;
+    public DelegateSpawnTreasure? D_spawnTreasure;
 
     protected override void OnCreate()
     {
@@ -46,5 +55,22 @@ public class HouseLogic : GameLogic
         var point = GameRandom.InsideUnitSphere * GameRandom.Range(70, 100);
         treasureDirts.Add(SceneObject.Instantiate(treasureDirtPrefab, new Vector3(point.X, 0f, point.Z), Quaternion.Identity));
         return true;
+    }
+
+    /// <summary>Places a dig spot at the position, with no limit (a loaded house puts its spots back).</summary>
+    public void SpawnTreasureDirt(Vector3 position)
+    {
+        if (treasureDirtPrefab == null) return;
+        treasureDirts.Add(SceneObject.Instantiate(treasureDirtPrefab, position, Quaternion.Identity));
+    }
+
+    /// <summary>Places a treasure chest at the position, with no rotation, and lists it.</summary>
+    public SceneObject? SpawnTreasure(Vector3 position)
+    {
+        D_spawnTreasure?.Invoke();
+        if (treasure == null) return null;
+        var chest = SceneObject.Instantiate(treasure, position, Quaternion.Identity);
+        treasures.Add(chest);
+        return chest;
     }
 }

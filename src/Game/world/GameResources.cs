@@ -15,4 +15,18 @@ public abstract class GameResources : InteractiveObject
     public abstract int Mining(int target);
 
     public virtual void Loading(int count) { }
+
+    /// <summary>
+    /// Gives up to <paramref name="target"/> units; when that empties the source the hero earns 5 experience and
+    /// <paramref name="emptied"/> runs.
+    /// </summary>
+    protected int Take(int target, Action emptied)
+    {
+        int given = Math.Min(target, countResources);
+        countResources -= given;
+        if (countResources > 0) return given;
+        if (HeroStats.singleton != null) HeroStats.singleton.curExperience += 5;
+        emptied();
+        return given;
+    }
 }

@@ -10,7 +10,9 @@ public class SavedQuestsTests
     static QuestManager Scene(int mainCount = 5)
     {
         Scenes.CreateEmpty("Quests");
-        var manager = SceneObject.Create("Quests").AddComponent<QuestManager>();
+        var hud = SceneObject.Create("HUD");
+        var manager = hud.AddComponent<QuestManager>();
+        hud.AddComponent<InterfaceDefaultManager>().questManager = manager;
         for (int i = 0; i < mainCount; i++) manager.quests.Add(NewQuest($"Quest_Main{i}"));
         for (int i = 0; i + 1 < mainCount; i++) manager.quests[i]!.nextQuest = manager.quests[i + 1];
         manager.defaultQuest = manager.quests[0];

@@ -1,11 +1,9 @@
-using Gravemire.Engine;
-
 namespace Gravemire.Game;
 
 public static partial class SaveLoadManager
 {
     /// <summary>The scene's quest manager, when it has one.</summary>
-    static QuestManager? SceneQuestManager() => SceneObject.FindFirst<QuestManager>(includeInactive: true);
+    static QuestManager? SceneQuestManager() => FromBoard(board => board.questManager);
 
     /// <summary>Captures every quest's state, one entry per entry of the manager's two lists.</summary>
     public static void SaveQuests(bool isLocal)

@@ -1,3 +1,4 @@
+using Gravemire.Engine;
 using Gravemire.Engine.Persistence;
 
 namespace Gravemire.Game;
@@ -11,6 +12,15 @@ public static partial class SaveLoadManager
 {
     /// <summary>The run's one bundle, the same asset the travel carrier and the game-services manager hold.</summary>
     static SaveFields Bundle => SaveFields.Load();
+
+    /// <summary>A part of the scene reached through its switchboard, when the scene has both.</summary>
+    static T? FromBoard<T>(Func<InterfaceDefaultManager, T?> part) where T : Component
+    {
+        var board = InterfaceDefaultManager.singleton;
+        if (board == null) return null;
+        var found = part(board);
+        return found != null ? found : null;
+    }
 
     static void WriteUnlessLocal(object record, string fileName, bool isLocal)
     {

@@ -169,6 +169,15 @@ public class SaveRecordsTests
         Assert.Equal(6, read.purchaseData.curTry);
     }
 
+    [Fact]
+    public void Every_skill_and_every_counter_has_its_saved_field_of_the_same_name()
+    {
+        Assert.Equal(23, MatchingFields<HeroStats.Improvement, HeroData>.Names.Count());
+        Assert.Equal(Skills.Split(' ').Select(s => s.Split(':')[0]).Order(), MatchingFields<HeroStats.Improvement, HeroData>.Names.Order());
+        Assert.Equal(["defeatNightCount", "fishMiningCount", "killZombieCount", "stealthKillCount", "stoneMiningCount",
+            "treeMiningCount", "victoryNightCount", "waitedOutNightCount"], MatchingFields<StatisticsManager, JournalData>.Names.Order());
+    }
+
     static SerializationRecord?[] Items(ClassRecord record, string list) =>
         ((SZArrayRecord<SerializationRecord>)record.GetClassRecord(list)!.GetArrayRecord("_items")!).GetArray();
 }

@@ -1,0 +1,57 @@
+using Gravemire.Engine;
+
+namespace Gravemire.Game;
+
+/// <summary>
+/// The player's settings as the settings panel edits them: volumes, night mode, button size, frame counter,
+/// shadows, car steering and language. Saving applies them and writes "Settings.bin".
+/// </summary>
+public class Settings : Component
+{
+    /// <summary>The table names of the languages, by index 1 to 6.</summary>
+    static readonly string[] languages = ["English", "Russian", "Portuguese", "Spanish", "German", "French"];
+
+    public SoundVolume? soundVolume;
+    public bool musicMute;
+    public bool effectMute;
+    public TypeNight curTypeNight;
+    public float iconsSize = 1f;
+    public bool activeFPScounter;
+    public bool activeShadow;
+    public bool carControllerButton = true;
+    public int curLanguage = 1;
+
+    /// <summary>How many languages the selector offers.</summary>
+    public int languageCount = 3;
+
+    /// <summary>The shared volumes, loaded when the scene does not name them.</summary>
+    public SoundVolume Volumes
+    {
+        get
+        {
+            if (soundVolume == null) soundVolume = Content.LoadAsset<SoundVolume>(SoundVolume.AssetName);
+            return soundVolume;
+        }
+    }
+
+    /// <summary>Chooses a language by index, wrapping from the last offered one to English and back.</summary>
+    public void SetLanguage(int value)
+    {
+        curLanguage = value;
+        if (value > languageCount) curLanguage = 1;
+        else if (value <= 0) curLanguage = languageCount;
+    }
+
+    public int GetLanguage() => curLanguage;
+
+    /// <summary>The table name of a language index, or null for an index outside 1 to 6.</summary>
+    public static string? LanguageName(int index) => index >= 1 && index <= languages.Length ? languages[index - 1] : null;
+
+    /// <summary>Applies the language and the volumes and writes the settings.</summary>
+    public void Save()
+    {
+        if (LanguageName(curLanguage) is { } language && Localization.IsSupported(language)) Localization.SetLanguage(language);
+        Volumes.Apply();
+        SaveLoadManager.SaveSettings();
+    }
+}

@@ -1,0 +1,28 @@
+using Gravemire.Engine;
+
+namespace Gravemire.Game;
+
+/// <summary>A rock: stone for the pickaxe until it breaks apart.</summary>
+public class Stone : GameResources
+{
+    /// <summary>Mining is driven by the hero's gathering action.</summary>
+    public override void StartUse() { }
+
+    public override int Mining(int target) => Take(target, () => Break());
+
+    /// <summary>A saved count; a rock saved as mined out is gone again.</summary>
+    public override void Loading(int count)
+    {
+        countResources = count;
+        if (count <= 0) Break(quietly: true);
+    }
+
+    void Break(bool quietly = false)
+    {
+        countResources = 0;
+        if (HeroMoveController.singleton != null) HeroMoveController.singleton.ResetHeroState();
+        if (!quietly && PoolManager.singleton != null) PoolManager.singleton.ActiveStoneExplosion(Transform.Position);
+        var parent = Transform.Parent;
+        Destroy(parent != null ? parent.SceneObject : SceneObject);
+    }
+}
