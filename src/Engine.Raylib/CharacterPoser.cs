@@ -4,9 +4,9 @@ namespace Gravemire.Engine.Raylib;
 
 /// <summary>
 /// Poses characters built of primitives from their animators, for drawing only: each frame it works out
-/// a pose per animated object and turns the limbs found by their anchor names (upper arms, upper legs,
-/// spine, head, hips; the animated object itself when it has no hips). Look-at and hand goals bend the
-/// head and arms toward their targets. Objects under no animator draw exactly where they are.
+/// a pose per animated object, turns the whole object for the body's moves (a lean, a fall) and the limbs
+/// found by their anchor names (upper arms, upper legs, spine or chest, head). Look-at and hand goals bend
+/// the head and arms toward their targets. Objects under no animator draw exactly where they are.
 /// </summary>
 internal sealed class CharacterPoser
 {
@@ -55,21 +55,27 @@ internal sealed class CharacterPoser
 
     void PoseOne(Animator animator)
     {
-        if (animator.LayerCount == 0) return;
-        var current = animator.GetCurrentState(0);
-        if (current.Name.Length == 0) return;
-        var pose = PoseLibrary.For(current);
-        if (animator.IsInTransition(0))
-            pose = Pose.Blend(PoseLibrary.For(animator.GetFadingState(0)), pose, animator.GetFadeProgress(0));
+        if (animator.LayerCount == 0 || animator.GetCurrentState(0).Name.Length == 0) return;
+        var pose = LayerPose(animator, 0, Pose.Rest, out _);
+        for (int layer = 1; layer < animator.LayerCount; layer++)
+        {
+            var over = LayerPose(animator, layer, pose, out bool wholeBody);
+            if (wholeBody)
+            {
+                pose = over;
+                continue;
+            }
+            pose.leftArm = over.leftArm;
+            pose.rightArm = over.rightArm;
+            pose.spine = over.spine;
+            pose.head = over.head;
+        }
 
         var root = animator.Transform;
-        var hips = animator.GetAnchor(BodyAnchor.Hips);
-        var bodyJoint = hips ?? root;
-        float jointHeight = hips != null ? hips.LocalPosition.Y : root.Position.Y;
-        var bodyShift = pose.bodyOffset + new Vector3(0f, -MathF.Max(0f, jointHeight - LyingHeight) * pose.sink, 0f);
-        Set(bodyJoint, pose.body, bodyShift);
+        float lift = MathF.Max(0f, PivotHeight(root) - LyingHeight);
+        Set(root, pose.body, pose.bodyOffset + new Vector3(0f, -lift * pose.sink, 0f));
 
-        Set(animator.GetAnchor(BodyAnchor.Spine) ?? animator.GetAnchor(BodyAnchor.Chest), pose.spine);
+        Set(animator.GetAnchor(BodyAnchor.Spine) ?? animator.GetAnchor(BodyAnchor.Chest) ?? animator.GetAnchor(BodyAnchor.UpperChest), pose.spine);
         Set(animator.GetAnchor(BodyAnchor.LeftUpperLeg), pose.leftLeg);
         Set(animator.GetAnchor(BodyAnchor.RightUpperLeg), pose.rightLeg);
 
@@ -80,6 +86,39 @@ internal sealed class CharacterPoser
         var rightArm = animator.GetAnchor(BodyAnchor.RightUpperArm);
         Set(leftArm, Reach(pose.leftArm, leftArm, goals.left));
         Set(rightArm, Reach(pose.rightArm, rightArm, goals.right));
+    }
+
+    /// <summary>
+    /// How high the animated object's origin stands above its feet: half a centred shape drawn on the object
+    /// itself (a bare capsule character), else nothing (characters built from the feet up).
+    /// </summary>
+    static float PivotHeight(Transform root)
+    {
+        var body = root.SceneObject.GetComponent<MeshRenderer>();
+        if (body == null || !body.TryGetShape(out var shape, out var size, out _)) return 0f;
+        float height = MathF.Abs(root.LossyScale.Y * size.Y);
+        return shape switch
+        {
+            PrimitiveShape.Capsule or PrimitiveShape.Cylinder => height,
+            PrimitiveShape.Box or PrimitiveShape.Sphere => 0.5f * height,
+            _ => 0f,
+        };
+    }
+
+    /// <summary>
+    /// A layer's pose over what the layers below made of the body: its current state's, blended from the
+    /// fading one; a neutral state keeps the body below. Higher layers move the arms, spine and head only,
+    /// unless their move takes the whole body (a fall).
+    /// </summary>
+    static Pose LayerPose(Animator animator, int layer, in Pose below, out bool wholeBody)
+    {
+        var current = animator.GetCurrentState(layer);
+        var pose = PoseLibrary.For(current, below);
+        wholeBody = layer == 0 || PoseLibrary.IsWholeBody(PoseLibrary.KindOf(current));
+        if (!animator.IsInTransition(layer)) return pose;
+        var fading = animator.GetFadingState(layer);
+        wholeBody |= PoseLibrary.IsWholeBody(PoseLibrary.KindOf(fading));
+        return Pose.Blend(PoseLibrary.For(fading, below), pose, animator.GetFadeProgress(layer));
     }
 
     void Set(Transform? joint, Quaternion turn, Vector3 shift = default)

@@ -2,34 +2,63 @@ namespace Gravemire.Engine.Raylib;
 
 /// <summary>
 /// The simple moves a primitive character makes for a state, chosen by words in the state's pose name
-/// ("walk", "strike", "aim", "death", ...) and driven by how far the state has played. This is only
-/// how it looks; the game's timing lives in the animator's events.
+/// ("walk", "strike", "aim", "death", ...; "none" or an empty pose leaves the body to the layers below)
+/// and driven by how far the state has played. This is only how it looks; the game's timing lives in the
+/// animator's events.
 /// </summary>
 internal static class PoseLibrary
 {
-    public static Pose For(in AnimatorStateInfo state)
+    /// <summary>The kinds of move, in the order they are looked for in a pose name.</summary>
+    public enum Kind { Neutral, Fall, StandUp, Flinch, Throw, Strike, Aim, Reload, Scream, Work, Walk, Idle }
+
+    static readonly (Kind kind, string[] words)[] words =
+    {
+        (Kind.Neutral, new[] { "none", "empty" }),
+        (Kind.Fall, new[] { "death", "die", "dead", "fall", "lie" }),
+        (Kind.StandUp, new[] { "stand", "wake", "getup" }),
+        (Kind.Flinch, new[] { "reaction", "hurt", "pain" }),
+        (Kind.Throw, new[] { "throw" }),
+        (Kind.Strike, new[] { "strike", "attack", "melee", "hit", "punch", "kick" }),
+        (Kind.Aim, new[] { "aim", "shoot", "fire", "turret" }),
+        (Kind.Reload, new[] { "reload" }),
+        (Kind.Scream, new[] { "scream", "call", "roar" }),
+        (Kind.Work, new[] { "mine", "chop", "dig", "gather", "fish", "repair", "hammer", "pry", "work", "use", "hack", "eat", "drink", "pick" }),
+        (Kind.Walk, new[] { "walk", "run", "move", "locomotion", "jog", "sprint" }),
+    };
+
+    public static Kind KindOf(in AnimatorStateInfo state)
     {
         string pose = state.Pose;
-        float rounds = state.NormalizedTime;
-        float t = state.Loop ? rounds - MathF.Floor(rounds) : Math.Clamp(rounds, 0f, 1f);
-        if (Has(pose, "death", "die", "dead", "fall", "lie")) return Fall(t, state.Length);
-        if (Has(pose, "stand", "wake", "getup")) return Fall(1f - t, state.Length);
-        if (Has(pose, "reaction", "hurt", "pain")) return Flinch(t);
-        if (Has(pose, "throw")) return Throw(t);
-        if (Has(pose, "strike", "attack", "melee", "hit", "punch", "kick")) return Strike(t);
-        if (Has(pose, "aim", "shoot", "fire", "turret")) return Aim(t);
-        if (Has(pose, "reload")) return Reload(t);
-        if (Has(pose, "scream", "call", "roar")) return Scream(t);
-        if (Has(pose, "mine", "chop", "dig", "gather", "fish", "repair", "work", "use", "hack", "eat", "drink")) return Work(t);
-        if (Has(pose, "walk", "run", "move", "locomotion", "jog", "sprint")) return Walk(rounds, Has(pose, "run", "sprint") ? 1.5f : 1f);
-        return Idle(rounds, state.Length);
+        if (pose.Length == 0) return Kind.Neutral;
+        foreach (var (kind, list) in words)
+            foreach (var word in list)
+                if (pose.Contains(word, StringComparison.OrdinalIgnoreCase)) return kind;
+        return Kind.Idle;
     }
 
-    static bool Has(string pose, params string[] words)
+    /// <summary>Moves that take the whole body, even from an upper layer.</summary>
+    public static bool IsWholeBody(Kind kind) => kind is Kind.Fall or Kind.StandUp;
+
+    /// <summary>The pose of a state; a neutral state (an upper layer's "None") gives <paramref name="neutral"/>.</summary>
+    public static Pose For(in AnimatorStateInfo state, in Pose neutral)
     {
-        foreach (var word in words)
-            if (pose.Contains(word, StringComparison.OrdinalIgnoreCase)) return true;
-        return false;
+        float rounds = state.NormalizedTime;
+        float t = state.Loop ? rounds - MathF.Floor(rounds) : Math.Clamp(rounds, 0f, 1f);
+        return KindOf(state) switch
+        {
+            Kind.Neutral => neutral,
+            Kind.Fall => Fall(t, state.Length),
+            Kind.StandUp => Fall(1f - t, state.Length),
+            Kind.Flinch => Flinch(t),
+            Kind.Throw => Throw(t),
+            Kind.Strike => Strike(t),
+            Kind.Aim => Aim(t),
+            Kind.Reload => Reload(t),
+            Kind.Scream => Scream(t),
+            Kind.Work => Work(t),
+            Kind.Walk => Walk(rounds, state.Pose.Contains("run", StringComparison.OrdinalIgnoreCase) ? 1.5f : 1f),
+            _ => Idle(rounds, state.Length),
+        };
     }
 
     static float Ease(float t) => t * t * (3f - 2f * t);

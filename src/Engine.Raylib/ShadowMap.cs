@@ -11,7 +11,7 @@ namespace Gravemire.Engine.Raylib;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Resolution = 2048;
+    public const int Resolution = 1024;
 
     /// <summary>Width in world units of the square around the camera's focus that gets shadows.</summary>
     const float Extent = 48f;
