@@ -8,8 +8,15 @@ using Gravemire.Game;
 // Writing and reading the eight save records: our read (decode + map onto the records) against the bare
 // System.Formats.Nrbf decode of the same bytes, and our write. Prints microseconds per bundle and ratios.
 // Run with: dotnet run -c Release --project bench
+// "navigation" instead measures the walkable ground and ray casts: dotnet run -c Release --project bench -- navigation
 
 Log.ToConsole = false;
+if (args.Length > 0 && args[0] == "navigation")
+{
+    NavigationBench.Run();
+    return;
+}
+
 var catalog = SaveRecords.Catalog;
 var bundle = SaveBundle.Build();
 byte[][] files = bundle.Select(entry => NrbfWriter.Write(entry.record, catalog)).ToArray();
