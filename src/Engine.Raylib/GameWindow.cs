@@ -48,6 +48,7 @@ public sealed class GameWindow : IDisposable
         var window = new GameWindow();
         window.layers.Add(new SceneLayer());
         window.layers.Add(new ParticleLayer());
+        window.layers.Add(new DebugLayer());
         window.layers.Add(new UILayer());
         window.audio = RaylibAudioDevice.Open();
         Audio.InstallDevice(window.audio);

@@ -71,6 +71,15 @@ public sealed class NavigationAgent : Component
         }
     }
 
+    /// <summary>The corners still ahead on the path.</summary>
+    internal IEnumerable<Vector3> RemainingCorners
+    {
+        get
+        {
+            for (int i = corner; i < path.cornerCount; i++) yield return path.cornerList[i];
+        }
+    }
+
     /// <summary>Copies the path being followed into <paramref name="into"/>.</summary>
     public void GetPath(NavigationPath into)
     {
