@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Gravemire;
 
 /// <summary>What the player or a tool asked for on the command line.</summary>
-public sealed record CommandLine(bool Headless, long? Frames, string? Scene, string? DataDir, string? Screenshot, string? ContentDir)
+public sealed record CommandLine(bool Headless, long? Frames, string? Scene, string? DataDir, string? Screenshot, string? ContentDir,
+    bool DistributeItems = false)
 {
     public const string Usage = """
         Usage: Gravemire [options]
@@ -13,13 +14,15 @@ public sealed record CommandLine(bool Headless, long? Frames, string? Scene, str
           --data-dir DIR      keep saves, preferences and the log in DIR
           --screenshot FILE   write the last frame to FILE (PNG; window only)
           --content DIR       read designer data from DIR instead of the bundled content folder
+          --distribute-items  rebuild the loot tables of the item catalogue from the items and exit
+                              (with --content content, to write the source folder)
           --help              show this text
         """;
 
     /// <summary>The parsed options, or an error message for the first thing that is wrong.</summary>
     public static (CommandLine? line, string? error) Parse(IReadOnlyList<string> args)
     {
-        bool headless = false;
+        bool headless = false, distributeItems = false;
         long? frames = null;
         string? scene = null, dataDir = null, screenshot = null, content = null;
         for (int i = 0; i < args.Count; i++)
@@ -38,10 +41,11 @@ public sealed record CommandLine(bool Headless, long? Frames, string? Scene, str
                 case "--data-dir": dataDir = Next() ?? ""; if (dataDir.Length == 0) return (null, "--data-dir needs a folder"); break;
                 case "--screenshot": screenshot = Next() ?? ""; if (screenshot.Length == 0) return (null, "--screenshot needs a file"); break;
                 case "--content": content = Next() ?? ""; if (content.Length == 0) return (null, "--content needs a folder"); break;
+                case "--distribute-items": distributeItems = true; headless = true; break;
                 case "--help": case "-h": return (null, "");
                 default: return (null, $"unknown option '{arg}'");
             }
         }
-        return (new CommandLine(headless, frames, scene, dataDir, screenshot, content), null);
+        return (new CommandLine(headless, frames, scene, dataDir, screenshot, content, distributeItems), null);
     }
 }

@@ -29,6 +29,7 @@ public static class Program
             Headless = line.Headless,
         });
         Log.Info($"[GAME] Gravemire {App.Version}, data in {App.DataPath}");
+        if (line.DistributeItems) return DistributeItems();
 
         SceneTransition.ClearStaleGuard();
 
@@ -60,5 +61,20 @@ public static class Program
         for (long frame = 0; (line.Frames == null || frame < line.Frames) && !App.QuitRequested; frame++)
             host.Frame(EngineHost.HeadlessFrameTime);
         return 0;
+    }
+
+    /// <summary>The designer's "Distribute items": the loot tables rebuilt from the items' settings.</summary>
+    static int DistributeItems()
+    {
+        try
+        {
+            foreach (var file in LootTableFiles.DistributeAndWrite()) Log.Info($"[GAME] wrote {file}");
+            return 0;
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[GAME] the loot tables cannot be rebuilt: {e.Message}");
+            return 4;
+        }
     }
 }

@@ -66,14 +66,10 @@ public sealed class ItemCatalogueContentTests : IDisposable
     }
 
     [Fact]
-    public void EveryLootTableIsWhatTheDistributionToolMakes()
+    public void EveryLootTableFileIsWhatTheDistributionToolWrites()
     {
-        var shipped = Snapshot();
         catalogue.DistributeItems();
-        Assert.Equal(shipped, Snapshot());
-
-        List<string> Snapshot() => LootTables().SelectMany(t => t.items.Select(e =>
-            $"{t.AssetPath}: {e.title} {e.itemProperties!.nameItem} {e.probability} {e.count}")).ToList();
+        Assert.All(LootTables(), t => Assert.Equal(EngineContent.ReadText(t.AssetPath), LootTableFiles.ToJson(t)));
     }
 
     IEnumerable<ItemPresets> LootTables() => new[]
