@@ -11,7 +11,7 @@ public sealed class LootTableFilesTests : IDisposable
 
     public LootTableFilesTests()
     {
-        Copy(Path.Combine(EngineContent.FindRoot(), "data"), Path.Combine(folder, "data"));
+        Copy(EngineContent.FindRoot(), folder);
         // Wood leaves the travelling dealer's stock.
         string wood = Path.Combine(folder, "data", "items", "Wood.json");
         File.WriteAllText(wood, File.ReadAllText(wood).Replace("\"nomadSpawn\": true", "\"nomadSpawn\": false"));
