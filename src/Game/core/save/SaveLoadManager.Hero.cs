@@ -139,6 +139,7 @@ public static partial class SaveLoadManager
             if (item != null) inventory.AddItem(item, saved.countItem);
         }
         SavedItems.Set(inventory.equipmentItem, data.equipmentItem, catalogue, keepCount: false);
+        if (InterfaceDefaultManager.singleton != null) InterfaceDefaultManager.singleton.UpdateEquipmentSlot();
         SavedItems.Set(inventory.armorItem, data.armorItem, catalogue, keepCount: false);
         if (inventory.armorItem.itemProperties != null) inventory.AddEffectSuit(inventory.armorItem.itemProperties);
         inventory.money = Math.Max(0f, Finite(data.money, 0f));

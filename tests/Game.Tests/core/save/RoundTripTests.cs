@@ -24,6 +24,9 @@ public class RoundTripTests
         inventory.rightHandItem.itemProperties = house.Find("Axe");
         inventory.rightHandItem.countItem = 1;
         inventory.money = 12.5f;
+        inventory.equipmentItem.itemProperties = house.Find("Bandage");
+        inventory.armorItem.itemProperties = house.Find("Leather_jacket");
+        inventory.AddEffectSuit(inventory.armorItem.itemProperties);
 
         var doors = house.registry.doors;
         doors[0].stats!.level = 3;
@@ -114,6 +117,9 @@ public class RoundTripTests
         Assert.Equal(("Axe", 1), (inventory.rightHandItem.itemProperties!.nameItem, inventory.rightHandItem.countItem));
         Assert.Null(inventory.leftHandItem.itemProperties);
         Assert.Equal(12.5f, inventory.money);
+        Assert.Equal("Bandage", inventory.equipmentItem.itemProperties!.nameItem);
+        Assert.Equal("Leather_jacket", inventory.armorItem.itemProperties!.nameItem);
+        Assert.Equal(house.Find("Leather_jacket").addArmor, hero.armor);
         Assert.Equal((1, 1, 1, 1), (house.wardrobe.applySuit, house.wardrobe.applyColor, house.wardrobe.curHeaddress, house.wardrobe.applyHeaddress));
     }
 

@@ -175,4 +175,21 @@ public class SaveFilesTests
         Assert.False(Preferences.HasKey(PreferenceKeys.GPG_UseCloudSave));
         Assert.Equal(2, IO.Load<SettingsData>(SaveFileNames.Settings).Record.localization);
     }
+
+    [Fact]
+    public void A_payload_copied_into_the_bundle_shares_its_records_and_fills_a_missing_one_with_defaults()
+    {
+        using var game = HeadlessGame.Start();
+        var payload = new SaveFieldsSerializable { heroData = null!, journalData = new JournalData { killZombieCount = 4 } };
+        var bundle = SaveFields.Load();
+
+        bundle.SetAllFields(payload);
+        var back = new SaveFieldsSerializable();
+        back.SetAllFields(bundle);
+
+        Assert.Same(payload.journalData, bundle.journalData);
+        Assert.Same(bundle.journalData, back.journalData);
+        Assert.Equal(100f, bundle.heroData.curHealth);
+        Assert.Same(bundle, SaveFields.Load());
+    }
 }
