@@ -238,19 +238,23 @@ public sealed class Animator : Component, IAnimatorLayerHost
         return this;
     }
 
-    /// <summary>Logs each event whose operation no component of this object has: a mistake in the graph.</summary>
+    /// <summary>Reports each event whose operation no component of this object has: a mistake in the graph.</summary>
     void CheckEventReceivers()
     {
-        foreach (var layer in layers)
-            foreach (var state in layer.Layer.states)
-                foreach (var animatorEvent in state.events)
+        if (graph == null) return;
+        for (int l = 0; l < layers.Length; l++)
+        {
+            var states = layers[l].Layer.definition.states;
+            for (int s = 0; s < states.Count; s++)
+                for (int e = 0; e < states[s].events.Count; e++)
                 {
-                    bool withArgument = animatorEvent.argument != null;
-                    if (SceneObject.HasOperation(animatorEvent.operation, withArgument)) continue;
+                    var animatorEvent = states[s].events[e];
+                    if (SceneObject.HasOperation(animatorEvent.operation, animatorEvent.argument != null)) continue;
                     if (!reported.Add(animatorEvent.operation)) continue;
-                    Log.Error($"[ANIMATOR] {graph?.Label}: state \"{state.definition.name}\" calls \"{animatorEvent.operation}\", " +
-                              $"which no component of '{Name}' has");
+                    ContentErrors.Report(graph.File, $"layers[{l}].states[{s}].events[{e}].operation",
+                        $"\"{animatorEvent.operation}\" is an operation of no component of '{Name}'");
                 }
+        }
     }
 
     bool ValidLayer(int layer)

@@ -13,4 +13,7 @@ public sealed class AnimatorGraph : DataAsset
     internal bool checkedOnce;
 
     internal string Label => AssetPath.Length > 0 ? AssetPath : "animator graph";
+
+    /// <summary>The content file, for naming mistakes in it.</summary>
+    internal string File => AssetPath.Length > 0 ? Content.Label(AssetPath) : "an animator graph made in code or inline";
 }

@@ -7,15 +7,15 @@ internal static class GraphCompiler
     {
         bool report = !graph.checkedOnce;
         graph.checkedOnce = true;
+        string file = graph.File;
         var layers = new CompiledLayer[graph.layers.Count];
         for (int l = 0; l < layers.Length; l++)
-            layers[l] = CompileLayer(graph, graph.layers[l], parameters, report);
+            layers[l] = CompileLayer(file, $"layers[{l}]", graph.layers[l], parameters, report);
         return layers;
     }
 
-    static CompiledLayer CompileLayer(AnimatorGraph graph, AnimatorLayer layer, AnimatorParameters parameters, bool report)
+    static CompiledLayer CompileLayer(string file, string where, AnimatorLayer layer, AnimatorParameters parameters, bool report)
     {
-        string where = $"{graph.Label}: layer \"{layer.name}\"";
         var states = new CompiledState[layer.states.Count];
         for (int s = 0; s < states.Length; s++)
         {
@@ -23,7 +23,7 @@ internal static class GraphCompiler
             float length = definition.length;
             if (!(length > 0f))
             {
-                if (report) Log.Error($"[ANIMATOR] {where}, state \"{definition.name}\": length {length} must be above 0; 1 s is used");
+                if (report) ContentErrors.Report(file, $"{where}.states[{s}].length", $"length {length} must be above 0; 1 s is used");
                 length = 1f;
             }
             int speedParameter = -1;
@@ -32,7 +32,7 @@ internal static class GraphCompiler
                 speedParameter = parameters.IndexOf(definition.speedParameter);
                 if (speedParameter >= 0 && parameters.KindAt(speedParameter) != AnimatorParameterKind.Float) speedParameter = -1;
                 if (speedParameter < 0 && report)
-                    Log.Error($"[ANIMATOR] {where}, state \"{definition.name}\": speed parameter \"{definition.speedParameter}\" is not a float parameter");
+                    ContentErrors.Report(file, $"{where}.states[{s}].speedParameter", $"\"{definition.speedParameter}\" is not a float parameter");
             }
             var events = definition.events.OrderBy(e => e.time).ToArray();
             var behaviours = new StateBehaviour[definition.behaviours.Count];
@@ -49,29 +49,30 @@ internal static class GraphCompiler
         }
         var compiled = new CompiledLayer { definition = layer, states = states, anyState = [] };
         for (int s = 0; s < states.Length; s++)
-            states[s].transitions = CompileTransitions(layer.states[s].transitions, compiled, parameters, report, $"{where}, state \"{layer.states[s].name}\"");
-        compiled.anyState = CompileTransitions(layer.anyStateTransitions, compiled, parameters, report, $"{where}, any state");
+            states[s].transitions = CompileTransitions(layer.states[s].transitions, compiled, parameters, report, file, $"{where}.states[{s}].transitions");
+        compiled.anyState = CompileTransitions(layer.anyStateTransitions, compiled, parameters, report, file, $"{where}.anyStateTransitions");
 
         compiled.defaultState = 0;
         if (layer.defaultState.Length > 0)
         {
             int found = compiled.IndexOf(layer.defaultState);
             if (found >= 0) compiled.defaultState = found;
-            else if (report) Log.Error($"[ANIMATOR] {where}: default state \"{layer.defaultState}\" does not exist");
+            else if (report) ContentErrors.Report(file, $"{where}.defaultState", $"no state \"{layer.defaultState}\"");
         }
         return compiled;
     }
 
     static CompiledTransition[] CompileTransitions(List<AnimatorTransition> transitions, CompiledLayer layer,
-        AnimatorParameters parameters, bool report, string where)
+        AnimatorParameters parameters, bool report, string file, string where)
     {
         var result = new List<CompiledTransition>(transitions.Count);
-        foreach (var transition in transitions)
+        for (int t = 0; t < transitions.Count; t++)
         {
+            var transition = transitions[t];
             int target = layer.IndexOf(transition.to);
             if (target < 0)
             {
-                if (report) Log.Error($"[ANIMATOR] {where}: transition to \"{transition.to}\", which does not exist");
+                if (report) ContentErrors.Report(file, $"{where}[{t}].to", $"no state \"{transition.to}\"");
                 continue;
             }
             var conditions = new CompiledCondition[transition.conditions.Count];
@@ -80,11 +81,11 @@ internal static class GraphCompiler
                 var condition = transition.conditions[c];
                 int parameter = parameters.IndexOf(condition.parameter);
                 if (parameter < 0 && report)
-                    Log.Error($"[ANIMATOR] {where}: transition to \"{transition.to}\" tests \"{condition.parameter}\", which is not a parameter; it is never taken");
+                    ContentErrors.Report(file, $"{where}[{t}].conditions[{c}].parameter", $"no parameter \"{condition.parameter}\"; the transition is never taken");
                 conditions[c] = new CompiledCondition(parameter, condition.test, condition.threshold);
             }
             if (conditions.Length == 0 && !transition.hasExitTime && report)
-                Log.Warning($"[ANIMATOR] {where}: transition to \"{transition.to}\" has neither conditions nor an exit time; it is taken at once");
+                Log.Warning($"[ANIMATOR] {file}: {where}[{t}]: a transition to \"{transition.to}\" with neither conditions nor an exit time is taken at once");
             result.Add(new CompiledTransition { definition = transition, target = target, conditions = conditions });
         }
         return result.ToArray();

@@ -8,6 +8,9 @@ public sealed class Timeline : DataAsset
 
     internal string Label => AssetPath.Length > 0 ? AssetPath : "timeline";
 
+    /// <summary>The content file, for naming mistakes in it.</summary>
+    internal string File => AssetPath.Length > 0 ? Content.Label(AssetPath) : "a timeline made in code or inline";
+
     public TimelineTrack? FindTrack(string name)
     {
         foreach (var track in tracks)

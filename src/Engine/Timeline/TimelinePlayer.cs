@@ -218,19 +218,22 @@ public sealed class TimelinePlayer : Component
         return target.GetComponent<Animator>() ?? target.GetComponentInChildren<Animator>();
     }
 
-    /// <summary>Logs each signal whose operation its receiver lacks: a mistake in the cutscene.</summary>
+    /// <summary>Reports each signal whose operation its receiver lacks: a mistake in the cutscene.</summary>
     void CheckSignalReceivers()
     {
         if (timeline == null) return;
-        foreach (var track in timeline.tracks)
+        for (int t = 0; t < timeline.tracks.Count; t++)
         {
+            var track = timeline.tracks[t];
             if (track.kind != TimelineTrackKind.Signal) continue;
             var receiver = GetBinding(track.name) ?? SceneObject;
-            foreach (var signal in track.signals)
+            for (int s = 0; s < track.signals.Count; s++)
             {
+                var signal = track.signals[s];
                 if (receiver.HasOperation(signal.operation, signal.argument != null)) continue;
-                if (reported.Add(track.name + "/" + signal.operation))
-                    Log.Error($"[TIMELINE] {timeline.Label}: signal \"{signal.operation}\" on \"{track.name}\" has no receiver on '{receiver.Name}'");
+                if (!reported.Add(track.name + "/" + signal.operation)) continue;
+                ContentErrors.Report(timeline.File, $"tracks[{t}].signals[{s}].operation",
+                    $"\"{signal.operation}\" is an operation of no component of '{receiver.Name}', the receiver of \"{track.name}\"");
             }
         }
     }

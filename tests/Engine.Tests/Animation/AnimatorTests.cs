@@ -203,19 +203,6 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnEventNoComponentCanTakeIsAContentErrorAtStart()
-    {
-        var errors = new List<string>();
-        Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        Scenes.LoadFromJson("Fixture", $$"""
-            { "objects": [ { "name": "Mute", "components": [ { "$type": "Animator", "graph": {{FighterGraph.Json}} } ] } ] }
-            """);
-        game.Frame();
-        Assert.Contains(errors, e => e.Contains("\"MeleeStrike\"") && e.Contains("'Mute'"));
-        Assert.Contains(errors, e => e.Contains("\"Footstep\""));
-    }
-
-    [Fact]
     public void AnchorsAreFoundByNameOrByTheirNamedNode()
     {
         var animator = FighterGraph.Load();

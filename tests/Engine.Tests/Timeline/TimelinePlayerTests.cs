@@ -127,11 +127,10 @@ public sealed class TimelinePlayerTests : IDisposable
     [Fact]
     public void ASignalWithoutAReceiverIsAContentErrorAtStart()
     {
-        var errors = new List<string>();
-        Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         var cutscene = SceneObject.Create("Bare");
         cutscene.AddComponent<TimelinePlayer>().timeline = Content.LoadAsset<Engine.Timeline>("cutscenes/Dying");
-        game.Frame();
-        Assert.Contains(errors, e => e.Contains("\"Say\"") && e.Contains("'Bare'"));
+        var e = Assert.Throws<ContentException>(() => game.Frame());
+        Assert.Equal("tracks[2].signals[0].operation", e.PathInFile);
+        Assert.Contains("'Bare'", e.Message);
     }
 }
