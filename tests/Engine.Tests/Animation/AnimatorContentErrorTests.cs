@@ -27,12 +27,14 @@ public sealed class AnimatorContentErrorTests
     {
         using var lenient = HeadlessGame.Start(contentRoot: FighterGraph.ContentRoot, rethrowErrors: false);
         var errors = new List<string>();
-        Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        void Note(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        Log.Written += Note;
         Scenes.LoadFromJson("Fixture", MuteFighter);
         var animator = SceneObject.Find("Mute")!.GetComponent<Animator>()!;
         lenient.Frame();
         animator.SetTrigger("Attack");
         lenient.RunGameSeconds(1.2f);
+        Log.Written -= Note;
 
         Assert.Contains(errors, e => e.Contains("\"MeleeStrike\"") && e.Contains("'Mute'"));
         Assert.Contains(errors, e => e.Contains("\"Footstep\""));

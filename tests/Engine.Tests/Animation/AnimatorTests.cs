@@ -190,11 +190,13 @@ public sealed class AnimatorTests : IDisposable
     {
         var animator = FighterGraph.Load();
         var warnings = new List<string>();
-        Log.Written += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        void Note(LogLevel level, string line) { if (level == LogLevel.Warning) warnings.Add(line); }
+        Log.Written += Note;
 
         animator.SetBool("Flying", true);
         animator.SetBool("Flying", true);
         animator.SetInt("Speed", 2);
+        Log.Written -= Note;
 
         Assert.False(animator.HasParameter("Flying"));
         Assert.True(animator.HasParameter("Speed", AnimatorParameterKind.Float));
