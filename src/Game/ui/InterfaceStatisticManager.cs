@@ -1,28 +1,28 @@
 using System.Collections;
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
-/// <summary>
-/// The hero's bars (health, stamina, experience, hunger), his level and free skill points, and the clock.
-/// It keeps what each widget shows; the widgets draw these values.
-/// </summary>
+/// <summary>The hero's bars (health, stamina, experience, hunger), his level and free skill points, and the clock.</summary>
 public sealed class InterfaceStatisticManager : Component
 {
+    /// <summary>Colours the health bar by the share of health left.</summary>
+    public Gradient? healthGradient;
+    /// <summary>The health bar's fill.</summary>
+    public Image? sliderImage;
+    public Slider? health;
+    public Slider? stamina;
+    public Slider? experience;
+    public Text? curLevel;
     /// <summary>Points at the skills while points are free.</summary>
-    public SceneObject arrowSkills = null!;
-
-    public float healthMax, healthValue;
-    public float staminaMax, staminaValue;
-    public bool staminaShown;
-    public float experienceMax, experienceValue;
-    public float hungerMax, hungerValue;
-    /// <summary>The hunger alert's "Is triggered" flag.</summary>
-    public bool hungerTriggered;
-    public string curLevel = "";
-    public string skillsPointCount = "";
-    public string time = "";
-    public bool timeShown;
+    public SceneObject? arrowSkills;
+    public Text? skillsPointCount;
+    public Slider? hunger;
+    /// <summary>The hunger alert.</summary>
+    public Animator? hungerAnim;
+    /// <summary>The clock.</summary>
+    public Text? time;
 
     /// <summary>The statistics of the scene's switchboard, when the scene has one.</summary>
     public static InterfaceStatisticManager? Current
@@ -35,39 +35,81 @@ public sealed class InterfaceStatisticManager : Component
         }
     }
 
-    public void SetMaxHealth(int value) => healthMax = value;
-    public void SetHealth(float value) => healthValue = value;
+    public void SetMaxHealth(int value)
+    {
+        if (health != null) health.maxValue = value;
+    }
+
+    public void SetHealth(float value)
+    {
+        if (health == null) return;
+        health.value = value;
+        var hero = HeroStats.singleton;
+        if (sliderImage != null && healthGradient != null && hero != null && hero.maxHealth > 0)
+            sliderImage.color = healthGradient.Evaluate(health.value / hero.maxHealth);
+    }
 
     public void SetMaxStamina(int value)
     {
-        staminaMax = value;
-        staminaShown = staminaValue != staminaMax;
+        if (stamina == null) return;
+        stamina.maxValue = value;
+        ShowStamina();
     }
 
     public void SetStamina(float value)
     {
-        staminaValue = value;
-        staminaShown = staminaValue != staminaMax;
+        if (stamina == null) return;
+        stamina.value = value;
+        ShowStamina();
     }
 
-    public void SetMaxExperience(float value) => experienceMax = value;
-    public void SetExperience(float value) => experienceValue = value;
-    public void SetLevel(int value) => curLevel = value.ToString();
+    // The stamina bar shows only while stamina is not full.
+    void ShowStamina() => stamina!.SceneObject.SetActive(stamina.value != stamina.maxValue);
+
+    public void SetMaxExperience(float value)
+    {
+        if (experience != null) experience.maxValue = value;
+    }
+
+    public void SetExperience(float value)
+    {
+        if (experience != null) experience.value = value;
+    }
+
+    public void SetLevel(int value)
+    {
+        if (curLevel != null) curLevel.text = value.ToString();
+    }
 
     public void SetSkillsPoint(int value)
     {
-        skillsPointCount = value.ToString();
+        if (skillsPointCount != null) skillsPointCount.text = value.ToString();
         if (arrowSkills != null) arrowSkills.SetActive(value > 0);
     }
 
-    public void SetMaxHunger(int value) => hungerMax = value;
-    public void SetHunger(float value) => hungerValue = value;
-    public void ActiveHungerTrigger(bool value) => hungerTriggered = value;
+    public void SetMaxHunger(int value)
+    {
+        if (hunger != null) hunger.maxValue = value;
+    }
+
+    public void SetHunger(float value)
+    {
+        if (hunger != null) hunger.value = value;
+    }
+
+    public void ActiveHungerTrigger(bool value)
+    {
+        if (hungerAnim != null) hungerAnim.SetBool("Is triggered", value);
+    }
 
     /// <summary>"9 : 05": the hour as it is, the minute with a leading zero.</summary>
-    public void SetTime(int minute, int hour) => time = hour + " : " + (minute <= 9 ? "0" + minute : minute.ToString());
+    public void SetTime(int minute, int hour)
+    {
+        if (time != null) time.text = hour + " : " + (minute <= 9 ? "0" + minute : minute.ToString());
+    }
 
-    public string GetTime() => time;
+    /// <summary>The clock as shown.</summary>
+    public string GetTime() => time != null ? time.text : "";
 
     /// <summary>Shows (true) or hides the clock after 0.1 s of real time; it shows only at home.</summary>
     public IEnumerator ActiveTime(bool value)
@@ -75,6 +117,6 @@ public sealed class InterfaceStatisticManager : Component
         yield return new WaitRealSeconds(0.1f);
         var scene = GameLogic.singletonGL;
         bool atHome = scene != null && (scene.location == LocationList.House || scene.location == LocationList.Basement);
-        timeShown = value && atHome;
+        if (time != null) time.SceneObject.SetActive(value && atHome);
     }
 }

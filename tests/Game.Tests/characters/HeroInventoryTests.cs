@@ -153,7 +153,7 @@ public sealed class HeroInventoryTests
         scene.inventory.UseFood(mushroom, 3);
         Assert.True(scene.hero.health > 0f);
         Assert.Equal(6f, scene.hero.curHunger);
-        Assert.False(scene.hud.hungerTriggered);
+        Assert.False(scene.HungerAlert);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Gravemire.Engine;
 using Gravemire.Engine.Testing;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game.Tests.Characters;
 
@@ -76,6 +77,15 @@ public sealed class HeroScene : IDisposable
         var hudObject = SceneObject.Create("HUD");
         board = hudObject.AddComponent<InterfaceDefaultManager>();
         hud = hudObject.AddComponent<InterfaceStatisticManager>();
+        hud.health = Widget<Slider>("Health bar");
+        hud.stamina = Widget<Slider>("Stamina bar");
+        hud.experience = Widget<Slider>("Experience bar");
+        hud.hunger = Widget<Slider>("Hunger bar");
+        hud.curLevel = Widget<Text>("Level");
+        hud.skillsPointCount = Widget<Text>("Skill points");
+        hud.time = Widget<Text>("Clock");
+        hud.hungerAnim = Widget<Animator>("Hunger alert");
+        hud.hungerAnim.graph = Graph(("Is triggered", AnimatorParameterKind.Bool));
         popups = hudObject.AddComponent<InterfacePopupManager>();
         statistics = hudObject.AddComponent<StatisticsManager>();
         board.statisticManager = hud;
@@ -112,16 +122,24 @@ public sealed class HeroScene : IDisposable
         hero.UpdateValueCharacteristics();
     }
 
-    /// <summary>The animator parameters the hero's characteristics and inventory write.</summary>
-    static AnimatorGraph HeroGraph()
+    static T Widget<T>(string name) where T : Component, new() => SceneObject.Create(name).AddComponent<T>();
+
+    static AnimatorGraph Graph(params (string name, AnimatorParameterKind kind)[] parameters)
     {
         var graph = DataAsset.Create<AnimatorGraph>();
-        foreach (var name in new[] { "Reload speed", "Stone mining", "Tree mining", "Type idle", "Type aiming" })
-            graph.parameters.Add(new AnimatorParameter { name = name, kind = AnimatorParameterKind.Float });
-        graph.parameters.Add(new AnimatorParameter { name = "Type Weapon", kind = AnimatorParameterKind.Int });
-        graph.parameters.Add(new AnimatorParameter { name = "Reload", kind = AnimatorParameterKind.Bool });
+        foreach (var (name, kind) in parameters) graph.parameters.Add(new AnimatorParameter { name = name, kind = kind });
         return graph;
     }
+
+    /// <summary>The animator parameters the hero's characteristics and inventory write.</summary>
+    static AnimatorGraph HeroGraph() => Graph(
+        ("Reload speed", AnimatorParameterKind.Float), ("Stone mining", AnimatorParameterKind.Float),
+        ("Tree mining", AnimatorParameterKind.Float), ("Type idle", AnimatorParameterKind.Float),
+        ("Type aiming", AnimatorParameterKind.Float), ("Speed", AnimatorParameterKind.Float),
+        ("Type Weapon", AnimatorParameterKind.Int), ("Reload", AnimatorParameterKind.Bool));
+
+    /// <summary>The hunger alert is on.</summary>
+    public bool HungerAlert => hud.hungerAnim!.GetBool("Is triggered");
 
     /// <summary>The toast's text as shown.</summary>
     public string Toast => messages.message!.text;

@@ -12,7 +12,7 @@ public sealed class HeroStatsTests
         Assert.Equal(25, scene.hero.necessaryExperience);
         Assert.Equal(scene.properties.skillsPoint, scene.hero.freePoint);
         Assert.Equal(10, scene.hero.maxHunger);
-        Assert.Equal("1", scene.hud.curLevel);
+        Assert.Equal("1", scene.hud.curLevel!.text);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class HeroStatsTests
         scene.hero.UpdateValueCharacteristics();
         Assert.Equal(60, scene.hero.maxHealth);
         Assert.Equal(50f, scene.hero.health);
-        Assert.Equal(60f, scene.hud.healthMax);
+        Assert.Equal(60f, scene.hud.health!.maxValue);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class HeroStatsTests
         scene.hero.curHunger = 0;
         scene.hero.AddHunger();
         Assert.Equal(50f - 0.25f, scene.hero.health, 4);
-        Assert.True(scene.hud.hungerTriggered);
+        Assert.True(scene.HungerAlert);
         for (int i = 0; i < 500; i++) scene.hero.AddHunger();
         Assert.InRange(scene.hero.health, 0.25f, 0.5f);
         Assert.Equal(GameLogic.TypeDay.Day, scene.logic.typeDay);
@@ -184,7 +184,7 @@ public sealed class HeroStatsTests
         Assert.Equal(7.5f, scene.popups.lastDamage);
         Assert.Equal(0f, scene.hero.curDamage);
         Assert.Equal(TypeEmotionPlayer.HurtPain, scene.hero.GetComponent<CharacterSoundController>()!.lastEmotion);
-        Assert.Equal(42.5f, scene.hud.healthValue);
+        Assert.Equal(42.5f, scene.hud.health!.value);
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public sealed class HeroStatsTests
         Assert.True(scene.hero.LoseStamina(2));
         scene.hero.curStamina = 3;
         Assert.False(scene.hero.LoseStamina(2));
-        Assert.True(scene.hud.staminaShown);
+        Assert.True(scene.hud.stamina!.SceneObject.ActiveSelf);
         for (int i = 0; i < 600; i++) scene.hero.RestorStamina();
         Assert.Equal(20f, scene.hero.curStamina);
     }

@@ -33,7 +33,7 @@ public sealed class ClockTests
         for (int i = 0; i < 90 * 60; i++)
         {
             scene.game.Frame();
-            if (scene.hud.time.Length > 0 && (seen.Count == 0 || seen[^1] != scene.hud.time)) seen.Add(scene.hud.time);
+            if (scene.hud.GetTime().Length > 0 && (seen.Count == 0 || seen[^1] != scene.hud.GetTime())) seen.Add(scene.hud.GetTime());
         }
         // 90 real seconds are one game hour: sixty minute steps, none skipped.
         Assert.Equal(2160f, scene.logic.timeDayInSecond);
@@ -144,7 +144,7 @@ public sealed class ClockTests
         scene.hero.curHunger = 2;
         scene.hero.TakeAwayHealth(80, true);
         Assert.Equal(25f, scene.hero.health);
-        Assert.Equal(25f, scene.hud.healthValue);
+        Assert.Equal(25f, scene.hud.health!.value);
         Assert.Equal(10f, scene.hero.curHunger);
     }
 }
