@@ -5,38 +5,37 @@ namespace Gravemire.Game.Tests.Characters;
 
 public sealed class HandsTests
 {
+    /// <summary>A weapon item whose object carries the weapon component <typeparamref name="T"/>.</summary>
+    static ItemProperties Held<T>(string name, TypeWeapon kind, Action<WeaponProperties>? setUp = null) where T : Weapon, new()
+    {
+        var properties = DataAsset.Create<WeaponProperties>();
+        properties.typeWeapon = kind;
+        setUp?.Invoke(properties);
+        var template = SceneObject.Create(name);
+        template.AddComponent<T>().weaponProperties = properties;
+        template.SetActive(false);
+        var item = HeroScene.Item(name, TypeItem.Weapon, stackable: false);
+        item.weaponProperties = properties;
+        item.prefab = template;
+        return item;
+    }
+
     static (ItemProperties gun, ItemProperties ammo) Pistol(int capacity)
     {
         var ammo = HeroScene.Item("9mm", TypeItem.Ammo);
-        var properties = DataAsset.Create<WeaponProperties>();
-        properties.typeWeapon = TypeWeapon.Range;
-        properties.classRangeWeapon = WeaponProperties.ClassRangeWeapon.Pistol;
-        properties.ammo = ammo;
-        properties.maxAmmoInMagazine = capacity;
-        properties.typeIdle = 2;
-        properties.typeAiming = 3;
-        var template = SceneObject.Create("Pistol");
-        template.AddComponent<RangeWeapon>().weaponProperties = properties;
-        template.SetActive(false);
-        var gun = HeroScene.Item("Pistol", TypeItem.Weapon, stackable: false);
-        gun.weaponProperties = properties;
-        gun.prefab = template;
+        var gun = Held<RangeWeapon>("Pistol", TypeWeapon.Range, p =>
+        {
+            p.classRangeWeapon = WeaponProperties.ClassRangeWeapon.Pistol;
+            p.ammo = ammo;
+            p.maxAmmoInMagazine = capacity;
+            p.typeIdle = 2;
+            p.typeAiming = 3;
+        });
         gun.spawnPosition = new Vector3(0, 0.1f, 0.2f);
         return (gun, ammo);
     }
 
-    static ItemProperties Axe()
-    {
-        var properties = DataAsset.Create<WeaponProperties>();
-        properties.typeWeapon = TypeWeapon.Melee;
-        var template = SceneObject.Create("Axe");
-        template.AddComponent<Weapon>().weaponProperties = properties;
-        template.SetActive(false);
-        var axe = HeroScene.Item("Axe", TypeItem.Weapon, stackable: false);
-        axe.weaponProperties = properties;
-        axe.prefab = template;
-        return axe;
-    }
+    static ItemProperties Axe() => Held<Weapon>("Axe", TypeWeapon.Melee);
 
     [Fact]
     public void TakingAMeleeWeaponPutsItInTheRightHand()
@@ -159,14 +158,7 @@ public sealed class HandsTests
     public void LastThrowEmptiesTheHand()
     {
         using var scene = new HeroScene();
-        var properties = DataAsset.Create<WeaponProperties>();
-        properties.typeWeapon = TypeWeapon.Throwing;
-        var template = SceneObject.Create("Grenade");
-        template.AddComponent<ThrowingWeapon>().weaponProperties = properties;
-        template.SetActive(false);
-        var grenade = HeroScene.Item("Grenade", TypeItem.Weapon, stackable: false);
-        grenade.weaponProperties = properties;
-        grenade.prefab = template;
+        var grenade = Held<ThrowingWeapon>("Grenade", TypeWeapon.Throwing);
         scene.inventory.rightHandItem = new Item(grenade, 2);
         scene.inventory.EquipRightHand();
         Assert.Equal(TypeWeapon.Throwing, scene.inventory.typeWeapon);

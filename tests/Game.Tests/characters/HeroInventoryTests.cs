@@ -160,18 +160,14 @@ public sealed class HeroInventoryTests
     public void HealthTalismansCountEachUnit()
     {
         using var scene = new HeroScene();
-        var heart = HeroScene.Item("Heart", TypeItem.Talisman, stackable: false);
-        heart.typeTalisman = ItemProperties.TypeTalisman.Health;
-        heart.addMaxHealth = 10;
+        var heart = HeroScene.Talisman("Heart", ItemProperties.TypeTalisman.Health, 10);
         scene.inventory.AddItem(heart, 1);
         scene.inventory.AddItem(heart, 1);
         Assert.Equal(70, scene.hero.maxHealth);
         scene.inventory.RemoveItem(heart, 1);
         Assert.Equal(60, scene.hero.maxHealth);
 
-        var charm = HeroScene.Item("Charm", TypeItem.Talisman);
-        charm.typeTalisman = ItemProperties.TypeTalisman.Health;
-        charm.addMaxHealth = 5;
+        var charm = HeroScene.Talisman("Charm", ItemProperties.TypeTalisman.Health, 5, stackable: true);
         scene.inventory.AddItem(charm, 2);
         Assert.Equal(70, scene.hero.maxHealth);
         scene.inventory.RemoveItem(charm, 1);
@@ -184,8 +180,7 @@ public sealed class HeroInventoryTests
     {
         using var scene = new HeroScene();
         var markers = SceneObject.Create("Markers").AddComponent<OffScreenIndicator>();
-        var compass = HeroScene.Item("Compass", TypeItem.Talisman, stackable: false);
-        compass.typeTalisman = ItemProperties.TypeTalisman.Compass;
+        var compass = HeroScene.Talisman("Compass", ItemProperties.TypeTalisman.Compass);
         markers.screenBoundOffset = 1.1f;
         scene.inventory.AddItem(compass, 1);
         scene.inventory.AddItem(compass, 1);

@@ -173,5 +173,13 @@ public sealed class HeroScene : IDisposable
         return item;
     }
 
+    public static ItemProperties Talisman(string name, ItemProperties.TypeTalisman kind, int addMaxHealth = 0, bool stackable = false)
+    {
+        var item = Item(name, TypeItem.Talisman, stackable);
+        item.typeTalisman = kind;
+        item.addMaxHealth = addMaxHealth;
+        return item;
+    }
+
     public void Dispose() => game.Dispose();
 }

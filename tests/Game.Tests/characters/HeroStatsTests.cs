@@ -86,9 +86,7 @@ public sealed class HeroStatsTests
     public void HealthSkillKeepsAWornHealthTalisman()
     {
         using var scene = new HeroScene();
-        var talisman = HeroScene.Item("Heart", TypeItem.Talisman, stackable: false);
-        talisman.typeTalisman = ItemProperties.TypeTalisman.Health;
-        talisman.addMaxHealth = 20;
+        var talisman = HeroScene.Talisman("Heart", ItemProperties.TypeTalisman.Health, 20);
         scene.inventory.AddItem(talisman, 1);
         scene.hero.health = 60;
         scene.hero.improvement.health = 1;
