@@ -85,6 +85,12 @@ public abstract partial class GameLogic : Component
     {
         timeProgress = Clock.valueMorning;
         timeSpan = TimeSpan.FromMinutes(Clock.valueMorning * MinutesPerDay);
+        PutHeroToRest();
+    }
+
+    /// <summary>While the hero gets up: the HUD and the sleep button off, the weapon out of his hand, movement reset.</summary>
+    protected void PutHeroToRest()
+    {
         if (InterfaceManager.singleton != null) InterfaceManager.singleton.SwitchActiveInterface(false, false, false, false, false);
         if (InterfaceDefaultManager.singleton != null) InterfaceDefaultManager.singleton.ActiveMoveToSleep(false);
         if (HeroInventory.singleton != null) HeroInventory.singleton.DestroyCurWeapon();

@@ -1,30 +1,57 @@
 using System.Numerics;
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
 /// <summary>
-/// The controller of the "House" scene. For now it is the house's single instance, which the pause panels look
-/// for, and the dig spots of treasure maps; the house's day and night, victory and defeat come with the house itself.
+/// The controller of the "House" scene: the house clock with its daylight and the night's zombie window,
+/// nightfall and daybreak, the end of each night as a victory (at 05:00, or when the hero sleeps after every
+/// zombie is dead) or a defeat (the hero died) with its penalty, the difficulty, and the treasure dig spots.
 /// </summary>
-public class HouseLogic : GameLogic
+public partial class HouseLogic : GameLogic
 {
+    public delegate void DelegateEndNight();
     public delegate void DelegateSpawnTreasure();
+
+    /// <summary>Day-one clock: it stands nearly still until the first-night quest sets the real speed.</summary>
+    public const float DayOneSecondsPerDay = 1_000_000f;
 
     public static HouseLogic singletonHL = null!;
 
-    /// <summary>The night difficulty: 1 in a new game, one more for every night won.</summary>
+    public HeroMoveController heroMoveController = null!;
+    public InterfaceDefaultManager interfaceDefaultManager = null!;
+    public ZombieHandler zombieHandler = null!;
+    public UIInputSystem? eventSystem;
     public int complexity = 1;
-
-    /// <summary>Most dig spots and chests that may lie around the house at once.</summary>
+    public Gradient directionLightGradient = new();
+    public Gradient ambientLightGradient = new();
+    public Vector3 defaultAngles;
+    public TypeNight typeNight = TypeNight.Ask;
+    public SceneObject? selectTypeNight;
+    public AmbientSoundController? ambientController;
+    public VanDealer? vanDealer;
+    public HeroState? standUpFromFloor, StandUpFromBed;
+    public Transform? victoryPosition, defeatPosition, exitBasementPosition, endTravelPosition;
+    public House? house;
+    public PlaceFishing? placeFishing;
+    public VaultEnter? vaultEnter;
+    public bool startingScreen;
+    public Animator? cloudOfPoison;
+    public SceneObject? bedMarker, basementMarker;
     public int maxCountTreasure = 5;
-    public SceneObject treasureDirtPrefab = null!;
+    public SceneObject? treasureDirt, treasure;
     public List<SceneObject> treasureDirts = new();
     public List<SceneObject> treasures = new();
-
-    /// <summary>The treasure chest a finished dig leaves.</summary>
-    public SceneObject? treasure;
+    public ActiveFromAccess? bedAccess, basementAccess, carTravelAccess, computerAccess;
+    public DelegateEndNight? D_endNight;
     public DelegateSpawnTreasure? D_spawnTreasure;
+    [NotContent] public TimelinePlayer? _playableDirector;
+
+    /// <summary>A defeat has begun (the dying cutscene plays or the defeat banner is up) and not yet ended.</summary>
+    bool defeatUnderWay;
+
+    public HouseLogic() => move = true;
 
     protected override void OnCreate()
     {
@@ -32,45 +59,128 @@ public class HouseLogic : GameLogic
         singletonHL = this;
     }
 
-    public override void SwitchTypeDay(TypeDay newTypeDay) { }
-
-    /// <summary>Shows the markers of the day (true) or of the night; the markers come with the house itself.</summary>
-    public void SwitchMarkers(bool value) { }
-
-    /// <summary>Places a dig spot 70 to 99 units from the world's origin, unless enough lie about already.</summary>
-    public bool SpawnTreasureDirt()
+    protected override void OnStart()
     {
-        treasureDirts.RemoveAll(t => t == null);
-        treasures.RemoveAll(t => t == null);
-        if (treasureDirts.Count + treasures.Count >= maxCountTreasure)
+        heroMoveController = HeroMoveController.singleton;
+        interfaceDefaultManager = InterfaceDefaultManager.singleton;
+        zombieHandler = ZombieHandler.singleton;
+        heroStats = HeroStats.singleton;
+        if (dirLight != null) defaultAngles = dirLight.Transform.LocalEulerAngles;
+
+        var state = TravelLogic.singleton != null ? TravelLogic.singleton.state : TravelLogic.State.House;
+        SaveLoadManager.LoadGame(isLoadHouse: true, isLoadCar: true);
+
+        switch (state)
         {
-            Toast.Show("Mess_NoMoreTreasure");
-            return false;
+            case TravelLogic.State.Travel:
+            case TravelLogic.State.Location:
+                SetVan(true);
+                StartRoutine("Daytime", 0.02f);
+                PlaceHero(endTravelPosition);
+                timeProgress = Clock.valueReturnHome;
+                SaveLoadManager.SaveGame(false, true, true);
+                if (TravelLogic.singleton != null) TravelLogic.singleton.state = TravelLogic.State.House;
+                break;
+            case TravelLogic.State.Basement:
+                SetVan(true);
+                StartRoutine("Daytime", 0.02f);
+                PlaceHero(exitBasementPosition);
+                timeProgress = SaveFields.Load().gameLogicData.timeProgress;
+                if (TravelLogic.singleton != null) TravelLogic.singleton.state = TravelLogic.State.House;
+                break;
+            default:
+                if (startingScreen) StartEnterGame();
+                else StartRoutine("Daytime", 0.02f);
+                break;
         }
-        if (treasureDirtPrefab == null)
-        {
-            Log.Warning("[HOUSE] no dig-spot template; the treasure map is kept");
-            return false;
-        }
-        var point = GameRandom.InsideUnitSphere * GameRandom.Range(70, 100);
-        treasureDirts.Add(SceneObject.Instantiate(treasureDirtPrefab, new Vector3(point.X, 0f, point.Z), Quaternion.Identity));
-        return true;
+
+        if (curDay == 1) timeDayInSecond = DayOneSecondsPerDay;
+        else ApplyTimeValue();
+        NotificationManager.ScheduleDailyRewardNotification();
     }
 
-    /// <summary>Places a dig spot at the position, with no limit (a loaded house puts its spots back).</summary>
-    public void SpawnTreasureDirt(Vector3 position)
+    protected override void OnDestroy()
     {
-        if (treasureDirtPrefab == null) return;
-        treasureDirts.Add(SceneObject.Instantiate(treasureDirtPrefab, position, Quaternion.Identity));
+        if (singletonHL == this) singletonHL = null!;
+        if (singletonGL == this) singletonGL = null!;
     }
 
-    /// <summary>Places a treasure chest at the position, with no rotation, and lists it.</summary>
-    public SceneObject? SpawnTreasure(Vector3 position)
+    // ---------------------------------------------------------------- entering the game
+
+    public void StartEnterGame()
     {
-        D_spawnTreasure?.Invoke();
-        if (treasure == null) return null;
-        var chest = SceneObject.Instantiate(treasure, position, Quaternion.Identity);
-        treasures.Add(chest);
-        return chest;
+        move = false;
+        AFAM.SendDayEvent(curDay);
+        FAM.SendDayEvent(curDay);
+        if (interfaceDefaultManager != null)
+            interfaceDefaultManager.EnableFinalDay("Victory", Localization.Get("Inter_Day") + " " + curDay, EnterGame);
+        else EnterGame();
+    }
+
+    public void EnterGame()
+    {
+        MorningChores();
+        UpdateTimeSpan();
+        WakeHeroAt(victoryPosition, StandUpFromBed, 3f);
+        if (StatisticsManager.Current != null) StatisticsManager.Current.AddVictoryNightCount();
+        PutHeroToRest();
+    }
+
+    /// <summary>The van, the fish, the day's sounds and the clock, as every morning starts.</summary>
+    void MorningChores()
+    {
+        SetVan(true);
+        if (placeFishing != null) placeFishing.countResources = GameRandom.Range(10, 16);
+        if (ambientController != null) ambientController.PlayDayAmbient(3.5f);
+        StartRoutine("Daytime", 2.5f);
+    }
+
+    /// <summary>The hero has stood up: the clock runs, the interface comes back and the game is saved.</summary>
+    public override void StartGame()
+    {
+        base.StartGame();
+        if (InterfaceManager.singleton != null) InterfaceManager.singleton.SwitchActiveInterface(true, true, true, true, true);
+        Purchaser.CheckConsumablePurchasesAndProcess();
+        SaveLoadManager.SaveGame(false, true, true);
+        if (HeroInventory.singleton != null) HeroInventory.singleton.EquipCurrentHands();
+    }
+
+    public override void SkippingADay()
+    {
+        base.SkippingADay();
+        SaveLoadManager.SaveGame(false, true, true);
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    void SetVan(bool on)
+    {
+        if (vanDealer != null) vanDealer.SceneObject.SetActive(on);
+    }
+
+    void PlaceHero(Transform? point)
+    {
+        if (point == null || heroMoveController == null) return;
+        heroMoveController.SetPositionRotation(point.Position, point.Rotation);
+        if (CameraHandler.singleton != null) CameraHandler.singleton.ResetPosition();
+    }
+
+    /// <summary>Puts the hero at a point, plays the point's clip a little later and lets him get up.</summary>
+    void WakeHeroAt(Transform? point, HeroState? standUp, float clipDelay)
+    {
+        PlaceHero(point);
+        if (point != null && point.SceneObject.GetComponent<AudioActivator>() is { } activator) activator.PlayClipLater(clipDelay);
+        if (heroMoveController != null && standUp != null) heroMoveController.heroState = standUp;
+    }
+
+    void SetInterfaceInput(bool on)
+    {
+        if (eventSystem != null) eventSystem.Enabled = on;
+    }
+
+    public void SwitchMarkers(bool dayState)
+    {
+        if (bedMarker != null) bedMarker.SetActive(dayState);
+        if (basementMarker != null) basementMarker.SetActive(!dayState);
     }
 }

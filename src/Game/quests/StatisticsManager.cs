@@ -36,6 +36,11 @@ public sealed class StatisticsManager : Component
         set => _totalPlayTime = value;
     }
 
+    /// <summary>The scene's statistics, reached through the switchboard.</summary>
+    public static StatisticsManager? Current =>
+        InterfaceDefaultManager.singleton != null && InterfaceDefaultManager.singleton.statisticsManager != null
+            ? InterfaceDefaultManager.singleton.statisticsManager : null;
+
     public void AddVictoryNightCount() => victoryNightCount++;
     public void AddDefeatNightCount() => defeatNightCount++;
     public void AddWaitedOutNightCount() => waitedOutNightCount++;

@@ -12,8 +12,6 @@ public sealed partial class InterfaceDefaultManager
     public StatisticsManager statisticsManager = null!;
     /// <summary>The inventory screen.</summary>
     public SceneObject inventoryPanel = null!;
-    /// <summary>The fire-mode button group.</summary>
-    public SceneObject shootModeGroup = null!;
     /// <summary>The hero's money, as the inventory screen shows it.</summary>
     public string moneyPlayer = "";
     /// <summary>The hero's characteristics, as the inventory screen shows them.</summary>
@@ -50,11 +48,6 @@ public sealed partial class InterfaceDefaultManager
         if (uiUseReload != null) uiUseReload.SceneObject.SetActive(value);
     }
 
-    public void DisableShootMode()
-    {
-        if (shootModeGroup != null) shootModeGroup.SetActive(false);
-    }
-
     /// <summary>Refreshes the quick-use button from the equipped item; it empties the slot when none is carried.</summary>
     public void UpdateEquipmentSlot()
     {
@@ -74,6 +67,16 @@ public sealed partial class InterfaceDefaultManager
             Localization.Get("Inter_Health") + ": " + GameLogic.FloatParse(hero.health).ToString(CultureInfo.InvariantCulture) + " / " + hero.maxHealth + "\n" +
             Localization.Get("Inter_Hunger") + ": " + GameLogic.FloatParse(hero.curHunger).ToString(CultureInfo.InvariantCulture) + " / " + hero.maxHunger + "\n" +
             Localization.Get("Imp_Armor_N") + ": " + hero.armor.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The running money counters of the inventory and the dealer window, stopped when the screen closes.</summary>
+    [NotContent] public Routine? updateMoneyInventory, updateMoneyDealer;
+
+    void StopMoneyCounters()
+    {
+        StopRoutine(updateMoneyInventory);
+        StopRoutine(updateMoneyDealer);
+        updateMoneyInventory = updateMoneyDealer = null;
     }
 
     /// <summary>Counts the hero's money from its old value by the change, while the inventory screen is shown.</summary>

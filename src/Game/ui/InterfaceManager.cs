@@ -15,6 +15,12 @@ public sealed class InterfaceManager : Component
 
     protected override void OnCreate() => singleton = this;
 
+    /// <summary>Everything of play back on after a scripted scene.</summary>
+    public void EnableGameInterface() => SwitchActiveInterface(true, true, true, true, true);
+
+    /// <summary>Everything of play off for a scripted scene or the dying cutscene.</summary>
+    public void DisableGameInterface() => SwitchActiveInterface(false, false, false, false, false);
+
     /// <summary>The stat bars, the markers, the joystick, the default HUD panel and the popups, in that order.</summary>
     public void SwitchActiveInterface(bool statistic, bool indicator, bool joystic, bool defaultInterface, bool popup)
     {

@@ -31,6 +31,16 @@ public class FenceController : Component
     /// Gives every segment the maximum health and armour of the current kind and level and shows it intact or
     /// broken by its health; health itself is left alone.
     /// </summary>
+    /// <summary>Off: every segment's repair zone hidden (night). On: the zones of damaged segments shown.</summary>
+    public void SwitchActiveUseTrigger(bool active)
+    {
+        foreach (var segment in fenceStats)
+        {
+            if (segment == null || segment.useTrigger == null) continue;
+            segment.useTrigger.SetActive(active && segment.health < segment.maxHealth);
+        }
+    }
+
     public void UpgradeFence()
     {
         var level = CurrentLevel();

@@ -28,6 +28,9 @@ public class ObjectsInLocations : Component
     /// <summary>Mushrooms; saved as present or picked by index.</summary>
     public List<Mushroom> mushrooms = new();
 
+    /// <summary>The cutscene the hero's death plays in this scene.</summary>
+    public SceneObject? dyingCutscenePrefab;
+
     /// <summary>The car trunk of this scene.</summary>
     public Repository? carRepository;
 

@@ -74,7 +74,10 @@ public sealed class UsingItemsTests
         {
             var home = (HouseLogic)scene.logic;
             home.maxCountTreasure = limit;
-            home.treasureDirtPrefab = SceneObject.Create("Dig spot");
+            home.treasureDirt = SceneObject.Create("Dig spot");
+            var ground = SceneObject.Create("Yard").AddComponent<NavigationArea>();
+            ground.size = new Vector3(220f, 0f, 220f);
+            ground.cellSize = 1f;
         }
         var map = HeroScene.Item("Treasure map", TypeItem.TreasureMap);
         scene.inventory.AddItem(map, 1);

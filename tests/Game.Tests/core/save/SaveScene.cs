@@ -127,7 +127,7 @@ public sealed class SaveScene : IDisposable
         var templates = SceneObject.Create("Templates");
         templates.SetActive(false);
         var house = (HouseLogic)hero.logic;
-        house.treasureDirtPrefab = SceneObject.Create("Dig spot", templates.Transform);
+        house.treasureDirt = SceneObject.Create("Dig spot", templates.Transform);
         var chest = SceneObject.Create("Chest", templates.Transform);
         Storage(chest, 4);
         house.treasure = chest;

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Gravemire.Engine;
+
+namespace Gravemire.Game;
+
+public partial class HouseLogic
+{
+    public const string HeroTrackName = "MainHeroAnimationTrack";
+
+    /// <summary>The hero died: the dying cutscene plays (once), and its signal brings the defeat screen.</summary>
+    public override void StartDefeatDay()
+    {
+        if (TravelLogic.singleton != null && TravelLogic.singleton.state == TravelLogic.State.Location)
+        {
+            StartDefeatScreen();
+            return;
+        }
+        if (_playableDirector != null || defeatUnderWay) return;
+        defeatUnderWay = true;
+        StopRoutine("Daytime");
+
+        var prefab = ObjectsInLocations.singletonLocation != null ? ObjectsInLocations.singletonLocation.dyingCutscenePrefab : null;
+        var hero = heroMoveController != null ? heroMoveController.SceneObject : null;
+        if (prefab == null || hero == null)
+        {
+            Log.Warning("[HOUSE] no dying cutscene in this scene; the defeat screen comes at once");
+            StartDefeatScreen();
+            return;
+        }
+        var cutscene = SceneObject.Instantiate(prefab, hero.Transform.Position + Vector3.UnitZ, Quaternion.Identity);
+        _playableDirector = cutscene.GetComponent<TimelinePlayer>();
+        if (_playableDirector == null)
+        {
+            Log.Warning("[HOUSE] the dying cutscene has no player; the defeat screen comes at once");
+            StartDefeatScreen();
+            return;
+        }
+        _playableDirector.SetBinding(HeroTrackName, hero);
+        _playableDirector.Played += OnDyingCutscenePlayed;
+        _playableDirector.Play();
+    }
+
+    void OnDyingCutscenePlayed(TimelinePlayer player)
+    {
+        player.Played -= OnDyingCutscenePlayed;
+        if (UIMoveController.singleton != null) UIMoveController.singleton.ResetJoystick();
+        if (heroMoveController != null) heroMoveController.ResetMovement();
+        if (InterfaceManager.singleton != null) InterfaceManager.singleton.DisableGameInterface();
+    }
+
+    public void StartDefeatScreen()
+    {
+        defeatUnderWay = true;
+        StartingEndNight();
+        string message = Localization.Get("Inter_Day") + " " + curDay + "\n" + Localization.Get("Inter_Defeat");
+        if (interfaceDefaultManager != null) interfaceDefaultManager.EnableFinalDay("Defeat", message, DefeatDay);
+        else DefeatDay();
+    }
+
+    /// <summary>The end of the defeat banner: the penalty, and the hero gets up from the floor.</summary>
+    public override void DefeatDay()
+    {
+        if (_playableDirector != null)
+        {
+            _playableDirector.Stop();
+            Destroy(_playableDirector.SceneObject);
+            _playableDirector = null;
+        }
+        if (zombieHandler != null) zombieHandler.DeleteAllZombie();
+        EndNight();
+        if (InterfaceManager.singleton != null) InterfaceManager.singleton.SwitchActiveInterface(true, true, true, true, true);
+        base.StartDefeatDay();
+        if (StatisticsManager.Current != null) StatisticsManager.Current.AddDefeatNightCount();
+        PenaltyForDefeat();
+        WakeHeroAt(defeatPosition, standUpFromFloor, 3.5f);
+        defeatUnderWay = false;
+    }
+
+    /// <summary>One to five strikes of twice a random segment's health on the fence, then half the experience.</summary>
+    public void PenaltyForDefeat()
+    {
+        var fence = FenceController.singleton;
+        if (fence != null && fence.fenceStats.Count > 0)
+        {
+            int strikes = 0;
+            while (strikes < GameRandom.Range(1, 6))
+            {
+                var segment = fence.fenceStats[GameRandom.Range(0, fence.fenceStats.Count)];
+                if (segment != null && segment.health > 0f) segment.TakeAwayHealth(segment.health * 2f, false);
+                strikes++;
+            }
+        }
+        if (heroStats != null) heroStats.curExperience /= 2;
+    }
+}

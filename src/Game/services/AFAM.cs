@@ -1,0 +1,10 @@
+using Gravemire.Engine;
+
+namespace Gravemire.Game;
+
+/// <summary>Sends the game's moments to the install-attribution service; on the desktop they go to the log.</summary>
+public static class AFAM
+{
+    public static void SendDayEvent(int day) => Log.Info($"[AFAM] day {day}");
+    public static void SendCustomizationMenuOpened() => Log.Info("[AFAM] customization menu opened");
+}
