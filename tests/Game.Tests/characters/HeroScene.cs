@@ -164,14 +164,8 @@ public sealed class HeroScene : IDisposable
         return t;
     }
 
-    public static ItemProperties Item(string name, TypeItem type = TypeItem.CraftItem, bool stackable = true)
-    {
-        var item = DataAsset.Create<ItemProperties>();
-        item.nameItem = name;
-        item.typeItem = type;
-        item.isStackable = stackable;
-        return item;
-    }
+    public static ItemProperties Item(string name, TypeItem type = TypeItem.CraftItem, bool stackable = true) =>
+        Core.Items.ItemKinds.Make(name, type, stackable);
 
     public static ItemProperties Talisman(string name, ItemProperties.TypeTalisman kind, int addMaxHealth = 0, bool stackable = false)
     {
