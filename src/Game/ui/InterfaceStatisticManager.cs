@@ -115,8 +115,15 @@ public sealed class InterfaceStatisticManager : Component
     public IEnumerator ActiveTime(bool value)
     {
         yield return new WaitRealSeconds(0.1f);
+        if (time != null) time.SceneObject.SetActive(value && AtHome());
+    }
+
+    /// <summary>In the house or the basement, as the journey keeper knows it (or, without one, as the scene says).</summary>
+    static bool AtHome()
+    {
+        var travel = TravelLogic.singleton;
+        if (travel != null) return travel.state is TravelLogic.State.House or TravelLogic.State.Basement;
         var scene = GameLogic.singletonGL;
-        bool atHome = scene != null && (scene.location == LocationList.House || scene.location == LocationList.Basement);
-        if (time != null) time.SceneObject.SetActive(value && atHome);
+        return scene != null && (scene.location == LocationList.House || scene.location == LocationList.Basement);
     }
 }

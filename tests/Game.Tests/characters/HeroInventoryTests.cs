@@ -191,6 +191,29 @@ public sealed class HeroInventoryTests
         Assert.Equal(1.1f, markers.screenBoundOffset);
     }
 
+    [Theory]
+    [InlineData(TravelLogic.State.House, true)]
+    [InlineData(TravelLogic.State.Basement, true)]
+    [InlineData(TravelLogic.State.Location, false)]
+    public void ClockTalismanShowsTheClockAtHomeUntilTheLastOneGoes(TravelLogic.State where, bool shown)
+    {
+        using var scene = new HeroScene();
+        SceneObject.Create("Travel").AddComponent<TravelLogic>().state = where;
+        var clock = scene.hud.time!.SceneObject;
+        clock.SetActive(false);
+        var watch = HeroScene.Talisman("Watch", ItemProperties.TypeTalisman.Clock);
+        scene.inventory.AddItem(watch, 1);
+        scene.inventory.AddItem(watch, 1);
+        scene.game.RunRealSeconds(0.2f);
+        Assert.Equal(shown, clock.ActiveSelf);
+        scene.inventory.RemoveItem(watch, 1);
+        scene.game.RunRealSeconds(0.2f);
+        Assert.Equal(shown, clock.ActiveSelf);
+        scene.inventory.RemoveItem(watch, 1);
+        scene.game.RunRealSeconds(0.2f);
+        Assert.False(clock.ActiveSelf);
+    }
+
     [Fact]
     public void ArmourSlotAddsToTheHerosArmour()
     {
