@@ -9,11 +9,17 @@ using Gravemire.Game;
 // System.Formats.Nrbf decode of the same bytes, and our write. Prints microseconds per bundle and ratios.
 // Run with: dotnet run -c Release --project bench
 // "navigation" instead measures the walkable ground and ray casts: dotnet run -c Release --project bench -- navigation
+// "zombies" instead measures twenty zombies chasing the hero: dotnet run -c Release --project bench -- zombies
 
 Log.ToConsole = false;
 if (args.Length > 0 && args[0] == "navigation")
 {
     NavigationBench.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "zombies")
+{
+    ZombieChaseBench.Run();
     return;
 }
 
