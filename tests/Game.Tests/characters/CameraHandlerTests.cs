@@ -43,7 +43,9 @@ public sealed class CameraHandlerTests : IDisposable
         var (rig, _) = Load();
         rig.pivot!.LocalPosition = new Vector3(0, 0, 0);
         rig.camTrans!.LocalPosition = new Vector3(0, 0, 0);
-        rig.cameraConfig!.pivotSpeed = 6f; // 6 × 1/60 s: a tenth of the way each frame
+        rig.cameraConfig!.normalY = 10f;
+        rig.cameraConfig.normalZ = -8f;
+        rig.cameraConfig.pivotSpeed = 6f; // 6 × 1/60 s: a tenth of the way each frame
         game.Frame();
         Assert.Equal(1f, rig.pivot.LocalPosition.Y, 3);
         Assert.Equal(-0.8f, rig.camTrans.LocalPosition.Z, 3);
@@ -52,7 +54,6 @@ public sealed class CameraHandlerTests : IDisposable
         game.Frame();
         Assert.Equal(10f, rig.pivot.LocalPosition.Y, 4);
         Assert.Equal(-8f, rig.camTrans.LocalPosition.Z, 4);
-        rig.cameraConfig.pivotSpeed = 4f;
     }
 
     [Fact]
