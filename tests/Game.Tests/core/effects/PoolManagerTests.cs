@@ -72,4 +72,23 @@ public sealed class PoolManagerTests : IDisposable
         pools.ActiveMinaExplosion(Vector3.Zero);
         Assert.Equal((0, 0), (pools.cur_Bullet_ID, pools.cur_MinaExplosion_ID));
     }
+
+    [Fact]
+    public void TheSharedPoolsTemplateFillsEveryRingAndPlaysAMineWithItsBang()
+    {
+        Scenes.LoadFromJson("Pools", """{ "objects": [ { "template": "templates/effects/EffectPools" } ] }""");
+        game.Frame();
+        var pools = PoolManager.singleton!;
+        Assert.All(new object?[][] { pools.bloodSplats, pools.explosionBloody, pools.bullets, pools.woodMine, pools.stoneMine,
+            pools.minaExplosion, pools.stoneExplosion }, ring =>
+        {
+            Assert.NotEmpty(ring);
+            Assert.All(ring, Assert.NotNull);
+        });
+
+        pools.ActiveMinaExplosion(new Vector3(3, 0, 3));
+
+        Assert.True(pools.minaExplosion[0]!.particle!.IsPlaying);
+        Assert.True(pools.minaExplosion[0]!.source!.IsPlaying);
+    }
 }
