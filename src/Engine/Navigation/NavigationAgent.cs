@@ -33,7 +33,7 @@ public sealed class NavigationAgent : Component
     int corner;
     int pathVersion;
     double nextReplan;
-    bool hasPath, live;
+    bool hasPath, live, snapPending;
     Vector3 destination, velocity;
     NavigationLink? link;
 
@@ -92,6 +92,7 @@ public sealed class NavigationAgent : Component
     {
         if (!live || !JitterMath.IsFinite(target)) return false;
         var map = NavigationSystem.Current.Ready();
+        Snap(map);
         map.FindPath(Transform.Position, target, areaMask, path);
         destination = target;
         return Accept(map);
@@ -101,9 +102,11 @@ public sealed class NavigationAgent : Component
     public bool SetPath(NavigationPath computed)
     {
         if (!live || computed == null || computed.status == NavigationPathStatus.Invalid || computed.cornerCount == 0) return false;
+        var map = NavigationSystem.Current.Ready();
+        Snap(map);
         path.CopyFrom(computed);
         destination = path.cornerList[^1];
-        return Accept(NavigationSystem.Current.Ready());
+        return Accept(map);
     }
 
     public void ResetPath()
@@ -121,7 +124,20 @@ public sealed class NavigationAgent : Component
         Transform.Position = p + new Vector3(0f, baseOffset, 0f);
         ClearPath();
         velocity = Vector3.Zero;
+        snapPending = false;
         return true;
+    }
+
+    /// <summary>
+    /// An agent put on the ground by enabling goes to the nearest walkable point before it first moves or plans
+    /// (not at once, so that a scene being loaded is baked whole first).
+    /// </summary>
+    void Snap(NavigationMap map)
+    {
+        if (!snapPending) return;
+        snapPending = false;
+        if (map.Sample(Transform.Position - new Vector3(0f, baseOffset, 0f), SnapReach, areaMask, out var p, out _))
+            Transform.Position = p + new Vector3(0f, baseOffset, 0f);
     }
 
     bool Accept(NavigationMap map)
@@ -166,7 +182,9 @@ public sealed class NavigationAgent : Component
 
     internal void Tick(NavigationMap map, float dt)
     {
-        if (!live || dt <= 0f) return;
+        if (!live) return;
+        Snap(map);
+        if (dt <= 0f) return;
         if (hasPath && map.Version != pathVersion && Time.Now >= nextReplan)
         {
             // The ground changed under the path (an obstacle, a gate): plan again to the same place.
@@ -260,10 +278,7 @@ public sealed class NavigationAgent : Component
         live = true;
         ClearPath();
         velocity = Vector3.Zero;
-        // Enabling puts the agent on the ground nearest to where it stands.
-        var map = system.Ready();
-        if (map.Sample(Transform.Position - new Vector3(0f, baseOffset, 0f), SnapReach, areaMask, out var p, out _))
-            Transform.Position = p + new Vector3(0f, baseOffset, 0f);
+        snapPending = true;
     }
 
     protected internal override void OnDisable()

@@ -47,9 +47,17 @@ public abstract class Collider : Component
         }
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Current.Add(this);
+    protected internal override void OnEnable()
+    {
+        PhysicsWorld.Current.Add(this);
+        if (navigationStatic) NavigationSystem.IfPresent?.MarkDirty();
+    }
 
-    protected internal override void OnDisable() => PhysicsWorld.Current.Remove(this);
+    protected internal override void OnDisable()
+    {
+        PhysicsWorld.Current.Remove(this);
+        if (navigationStatic) NavigationSystem.IfPresent?.MarkDirty();
+    }
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -158,6 +158,12 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (c.ownBody != null)
         {
+            // Bodies resting on this collider would sleep on in mid-air: wake them first.
+            foreach (var arbiter in c.ownBody.Contacts)
+            {
+                arbiter.Body1.SetActivationState(true);
+                arbiter.Body2.SetActivationState(true);
+            }
             world.Remove(c.ownBody);
             c.ownBody = null;
         }

@@ -179,6 +179,30 @@ public sealed class NavigationTests : IDisposable
         if (status == NavigationPathStatus.Invalid) Assert.Equal(0, path.cornerCount);
     }
 
+    const string FloorsWithLadder = """
+    { "objects": [
+        { "name": "Ground", "components": [ { "$type": "NavigationArea", "size": [10, 0, 10] } ] },
+        { "name": "Loft", "position": [20, 3, 0], "components": [ { "$type": "NavigationArea", "size": [4, 0, 4] } ] },
+        { "name": "Ladder", "components": [ { "$type": "NavigationLink", "startPoint": [4.5, 0, 0], "endPoint": [18.5, 3, 0], "blocksSpan": false } ] }
+    ] }
+    """;
+
+    [Fact]
+    public void ALinkJoinsTwoFloorsAndAPathUpLeadsOverIt()
+    {
+        Scenes.LoadFromJson("Floors", FloorsWithLadder);
+        var path = new NavigationPath();
+        Navigation.CalculatePath(new Vector3(-3, 0, 0), new Vector3(20, 3, 1), Navigation.AllAreas, path);
+        Assert.Equal(NavigationPathStatus.Complete, path.status);
+        Assert.Contains(path.corners, c => Vector3.Distance(c, new Vector3(4.5f, 0, 0)) < 0.1f);
+        Assert.Contains(path.corners, c => Vector3.Distance(c, new Vector3(18.5f, 3, 0)) < 0.1f);
+        Assert.Equal(3f, path.corners[^1].Y);
+
+        SceneObject.Find("Ladder")!.GetComponent<NavigationLink>()!.Enabled = false;
+        Navigation.CalculatePath(new Vector3(-3, 0, 0), new Vector3(20, 3, 1), Navigation.AllAreas, path);
+        Assert.Equal(NavigationPathStatus.Partial, path.status);
+    }
+
     [Fact]
     public void ADisabledAgentIgnoresEveryCall()
     {

@@ -31,6 +31,55 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void ABodyAsleepOnAColliderFallsWhenThatColliderIsSwitchedOff()
+    {
+        Scenes.LoadFromJson("Shelf", $$"""
+        { "objects": [ {{Ground}},
+            { "name": "Shelf", "position": [0, 1.9, 0], "components": [ { "$type": "BoxCollider", "size": [2, 0.2, 2] } ] },
+            { "name": "Crate", "position": [0, 2.5, 0], "components": [ { "$type": "PhysicsBody" }, { "$type": "BoxCollider" } ] }
+        ] }
+        """);
+        var crate = SceneObject.Find("Crate")!.GetComponent<PhysicsBody>()!;
+        game.RunGameSeconds(4f);
+        Assert.True(crate.IsSleeping);
+        Assert.Equal(2.5f, crate.Transform.Position.Y, 0.03f);
+        SceneObject.Find("Shelf")!.GetComponent<BoxCollider>()!.Enabled = false;
+        game.RunGameSeconds(2f);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void AHingedLeafSwingsAboutItsAxisAndStopsAtItsLimit()
+    {
+        // A door leaf hinged to the world along its left edge, pushed open: it turns about the vertical only
+        // and no further than 60 degrees.
+        Scenes.LoadFromJson("Door", """
+        { "objects": [
+            { "name": "Leaf", "position": [0.5, 1, 0], "components": [
+                { "$type": "PhysicsBody", "useGravity": false, "mass": 10 },
+                { "$type": "BoxCollider", "size": [1, 2, 0.1] },
+                { "$type": "HingeJoint", "anchor": [-0.5, 0, 0], "axis": [0, 1, 0], "useLimits": true, "minAngle": -60, "maxAngle": 60 } ] }
+        ] }
+        """);
+        var leaf = SceneObject.Find("Leaf")!;
+        var body = leaf.GetComponent<PhysicsBody>()!;
+        body.AddForceAtPosition(new Vector3(0, 0, 2000), new Vector3(1, 1, 0));
+        float widest = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Frame();
+            var angles = leaf.Transform.EulerAngles;
+            widest = MathF.Max(widest, MathF.Abs(Euler.Signed(angles.Y)));
+            Assert.InRange(Euler.Signed(angles.X), -3f, 3f);
+            Assert.InRange(Euler.Signed(angles.Z), -3f, 3f);
+            // The hinge keeps the edge in place: the leaf's centre stays half a unit from it.
+            Assert.Equal(0.5f, Vector3.Distance(leaf.Transform.Position, new Vector3(0, 1, 0)), 0.05f);
+        }
+        // Swung hard enough to go all the way round, it is caught near its limit (a soft limit gives a little).
+        Assert.InRange(widest, 50f, 75f);
+    }
+
+    [Fact]
     public void AKinematicBodyHangsUntilItIsMadeSimulatedAndThenAForceAtAPointSendsItSpinning()
     {
         Scenes.LoadFromJson("Target", $$"""
