@@ -23,18 +23,22 @@ public sealed class CombatScene : IDisposable
             { "$type": "NavigationArea", "size": [100, 0, 100] },
             { "$type": "BoxCollider", "size": [100, 0.2, 100], "center": [0, -0.1, 0], "material": "Ground" } ] },
         { "name": "Effects", "components": [ { "$type": "PoolManager" } ] },
-        { "name": "Zombie Handler", "components": [ { "$type": "ZombieHandlerHouse",
-            "zombiePrefab": "@template:templates/characters/Zombie", "zombieRepository": "@template:templates/characters/ZombieBody",
+        { "name": "Zombie Handler", "components": [ { "$type": "HANDLER",
             "maxHealth": 10, "experienceCost": 15, "attackSpeed": 0.81 } ] },
         { "template": "templates/characters/Hero", "name": "Hero" },
         { "template": "templates/characters/CameraRig", "name": "Camera Rig" }
     ] }
     """;
 
-    public CombatScene(string? scene = null)
+    const string HouseHandler = "ZombieHandlerHouse\", \"zombiePrefab\": \"@template:templates/characters/Zombie\", " +
+        "\"zombieRepository\": \"@template:templates/characters/ZombieBody\"";
+    const string LocationHandler = "ZombieHandlerLocation\"";
+
+    /// <summary>The field with the house's handler (every enemy attacks at once), or a location's (enemies keep their calm).</summary>
+    public CombatScene(string? scene = null, bool location = false)
     {
         game = HeadlessGame.Start();
-        if (scene == null) Scenes.LoadFromJson("CombatField", Field);
+        if (scene == null) Scenes.LoadFromJson("CombatField", Field.Replace("HANDLER\"", location ? LocationHandler : HouseHandler));
         else Scenes.Load(scene);
         game.Frame();
         hero = HeroMoveController.singleton;
@@ -43,6 +47,14 @@ public sealed class CombatScene : IDisposable
     }
 
     public Animator Anim => hero.GetComponent<Animator>()!;
+
+    /// <summary>An enemy of the game's own templates, placed facing the way given.</summary>
+    public EnemyAI Enemy(string template, Vector3 at, float yaw = 0f)
+    {
+        var prototype = Gravemire.Engine.Content.LoadTemplate("templates/characters/" + template);
+        var enemy = SceneObject.Instantiate(prototype, at, Euler.ToQuaternion(new Vector3(0, yaw, 0)));
+        return enemy.GetComponent<EnemyAI>()!;
+    }
 
     /// <summary>A damageable stand-in for an enemy: a capsule on the enemy layer, of flesh.</summary>
     public ObjectStats Dummy(Vector3 at, float health = 100f, string name = "Dummy")

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Gravemire.Engine;
+
+namespace Gravemire.Game.Tests.Characters;
+
+/// <summary>Enemies placed in a location, where they keep their calm until they see the hero or are hurt.</summary>
+public sealed class EnemyMindTests : IDisposable
+{
+    readonly CombatScene scene = new(location: true);
+    public void Dispose() => scene.Dispose();
+
+    EnemyAI Placed(string template, Vector3 at, float yaw)
+    {
+        var enemy = scene.Enemy(template, at, yaw);
+        scene.game.RunGameSeconds(0.3f);
+        return enemy;
+    }
+
+    [Fact]
+    public void ACalmEnemyHitFromBehindScreamsCallsItsSideAndAttacks()
+    {
+        // Both look away from the hero, who stands at the origin.
+        var hit = Placed("ArmedEnemy", new Vector3(0, 0, 8), 0f);
+        var near = Placed("ArmedEnemy", new Vector3(3, 0, 9), 0f);
+        var far = Placed("ArmedEnemy", new Vector3(0, 0, 24), 0f);
+        var otherSide = Placed("Zombie", new Vector3(-3, 0, 9), 0f);
+        Assert.Equal(EnemyAI.StateTree.Calm, hit.stateTree);
+
+        hit.Health!.TakeAwayHealth(1f, true);
+        Assert.Equal(EnemyAI.StateTree.Scream, hit.stateTree);
+        // The scream's call for help comes from its animation.
+        Assert.True(scene.game.RunUntil(() => hit.stateTree == EnemyAI.StateTree.Aggression, 120));
+        Assert.Equal(EnemyAI.StateTree.Aggression, near.stateTree);
+        Assert.Equal(EnemyAI.StateTree.Calm, far.stateTree);
+        Assert.Equal(EnemyAI.StateTree.Calm, otherSide.stateTree);
+    }
+
+    [Fact]
+    public void SuspicionLostBeforeItsTimeCalmsTheEnemyAndStartsAgainFromNothing()
+    {
+        var zombie = Placed("Zombie", new Vector3(0, 0, 12), 180f);
+        Assert.Equal(EnemyAI.StateTree.Suspicion, zombie.stateTree);
+        scene.game.RunGameSeconds(0.5f);
+        Assert.InRange(zombie.curTimeToAgr, 0.4f, 0.9f);
+        // The hero steps behind a wall.
+        scene.Wall(new Vector3(0, 0, 6), new Vector3(6, 3, 0.3f));
+        scene.game.Frame(2);
+        Assert.Equal(EnemyAI.StateTree.Calm, zombie.stateTree);
+        Assert.Equal(0f, zombie.curTimeToAgr);
+    }
+
+    [Fact]
+    public void AnEnemyThatSeesTheHeroLongEnoughScreams()
+    {
+        var zombie = Placed("Zombie", new Vector3(0, 0, 12), 180f);
+        Assert.Equal(EnemyAI.StateTree.Suspicion, zombie.stateTree);
+        Assert.True(scene.game.RunUntil(() => zombie.stateTree != EnemyAI.StateTree.Suspicion, 60 * 3));
+        Assert.Equal(EnemyAI.StateTree.Scream, zombie.stateTree);
+    }
+
+    [Fact]
+    public void AnEnemyFarFromTheHeroIsHiddenAndStandsStillUntilHeComesBack()
+    {
+        var zombie = Placed("Zombie", new Vector3(0, 0, 26), 0f);
+        scene.game.Frame();
+        Assert.False(zombie.SceneObject.ActiveSelf);
+        scene.hero.Transform.Position = new Vector3(0, 0, 2);
+        scene.game.Frame();
+        Assert.True(zombie.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AShooterWithAnEmptyMagazineReloadsAndShootsOnlyAfterItsReload()
+    {
+        var shooter = (EnemyShootAI)Placed("ArmedEnemy", new Vector3(0, 0, 10), 180f);
+        shooter.ChangeStateTree(EnemyAI.StateTree.Aggression);
+        var gun = shooter.rangeWeapon!;
+        gun.currentAmmoInMagazine = 0;
+        scene.game.Frame(2);
+        var anim = shooter.GetComponent<Animator>()!;
+        Assert.True(anim.GetBool("Reload"));
+        scene.game.RunGameSeconds(1f);
+        Assert.Equal(0, gun.currentAmmoInMagazine);
+        Assert.True(scene.game.RunUntil(() => !anim.GetBool("Reload"), 120));
+        Assert.Equal(gun.weaponProperties.maxAmmoInMagazine, gun.currentAmmoInMagazine);
+        float before = scene.stats.health;
+        Assert.True(scene.game.RunUntil(() => gun.currentAmmoInMagazine < gun.weaponProperties.maxAmmoInMagazine, 120));
+        Assert.True(scene.game.RunUntil(() => scene.stats.health < before, 600));
+    }
+
+    [Fact]
+    public void ATrappedEnemyStaysForGoodHavingLostAQuarterOfItsHealth()
+    {
+        var zombie = Placed("Zombie", new Vector3(0, 0, 10), 180f);
+        zombie.ChangeStateTree(EnemyAI.StateTree.Aggression);
+        var health = zombie.Health!;
+        health.maxHealth = 40;
+        health.health = 40f;
+        var trap = SceneObject.Instantiate(Gravemire.Engine.Content.LoadTemplate("templates/weapons/BearTrap"), new Vector3(0, 0, 7), Quaternion.Identity);
+        Assert.True(scene.game.RunUntil(() => trap == null, 60 * 10));
+        Assert.Equal(30f, health.health);
+        var caughtAt = zombie.Transform.Position;
+        scene.game.RunGameSeconds(3f);
+        Assert.True(Vector3.Distance(caughtAt, zombie.Transform.Position) < 0.1f);
+        Assert.True(zombie.GetComponent<Animator>()!.GetBool("Is trap"));
+    }
+
+    [Fact]
+    public void AMineHurtsEveryoneNearItByTheSameShareOfTheirHealthOnce()
+    {
+        var zombie = Placed("Zombie", new Vector3(0, 0, 2), 180f);
+        var health = zombie.Health!;
+        health.maxHealth = 100;
+        health.health = 100f;
+        scene.stats.armor = 0f;
+        float hero = scene.stats.health;
+        var mine = SceneObject.Instantiate(Gravemire.Engine.Content.LoadTemplate("templates/weapons/Mine"), new Vector3(0, 0, 2), Quaternion.Identity);
+        Assert.True(scene.game.RunUntil(() => mine == null, 30));
+        // The mine's blast takes 0.8 of each victim's maximum health.
+        Assert.Equal(20f, health.health, 3);
+        Assert.Equal(hero - 0.8f * scene.stats.maxHealth, scene.stats.health, 3);
+    }
+}
