@@ -63,7 +63,8 @@ public partial class HouseLogic
             return;
         }
         if (interfaceDefaultManager != null) interfaceDefaultManager.EnableFinalDay("Day to night");
-        else DayToNight();
+        // Without a banner nightfall still comes, once the new day type is stored.
+        else CallLater(nameof(DayToNight), 0f);
         if (zombieHandler != null) zombieHandler.UpdateCharacteristicZombie(complexity);
     }
 
