@@ -113,6 +113,27 @@ public sealed class ItemCatalogueContentTests : IDisposable
             .Concat(new[] { r.asphaltYard, r.hedge, r.tiledYard, r.pavingSlabs, r.survivorsMark, r.radioStation, r.christmasTree, r.bumblebee });
 
     [Fact]
+    public void WeaponUpgradesRiseStepByStepAndCostCataloguedItems()
+    {
+        var items = AllItems().ToHashSet();
+        foreach (var weapon in catalogue.weapons)
+        {
+            var up = weapon.weaponProperties!.weaponUpgrade;
+            foreach (var track in new[] { up.damageImprovement, up.aimingImprovement, up.magazineImprovement,
+                         up.meleeDamageImprovement, up.meleeAttackSpeedImprovement })
+            {
+                for (int level = 1; level < track.Length; level++)
+                {
+                    Assert.True(track[level].valueUpgrade > track[level - 1].valueUpgrade, weapon.nameItem);
+                    var costs = new[] { track[level].firstItemUpgrade, track[level].secondItemUpgrade, track[level].thirdItemUpgrade };
+                    Assert.Contains(costs, c => c.itemProperties != null);
+                    Assert.All(costs.Where(c => c.itemProperties != null), c => Assert.Contains(c.itemProperties!, items));
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void TheTrunkGrowsByOneCellPerUpgrade()
     {
         var car = Assert.Single(catalogue.carProperties);
