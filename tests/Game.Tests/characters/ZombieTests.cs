@@ -114,11 +114,14 @@ public sealed class ZombieTests : IDisposable
         var zombie = Handler.enemy.Single();
         var health = zombie.GetComponent<ZombieStats>()!;
         scene.hero.target = zombie.SceneObject;
+        int experience = scene.stats.curExperience;
 
         health.TakeAwayHealth(999f, true);
         health.TakeAwayHealth(999f, true);
         Assert.Empty(Handler.enemy);
         Assert.Equal(1, statistics.killZombieCount);
+        // By day a zombie is worth no experience.
+        Assert.Equal(experience, scene.stats.curExperience);
         Assert.Null(scene.hero.target);
         Assert.False(zombie.Enabled);
 
