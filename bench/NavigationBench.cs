@@ -28,6 +28,7 @@ static class NavigationBench
 
         PathQueries(random);
         Agents(game, random);
+        Chasers(game, random);
         RayCasts(random);
     }
 
@@ -88,6 +89,28 @@ static class NavigationBench
                           $"({Replanner.Plans} plans in {frames} frames)");
     }
 
+    /// <summary>Twenty more agents plan a complete path to a moving quarry every frame, as the zombies do at night.</summary>
+    static void Chasers(HeadlessGame game, Random random)
+    {
+        var quarry = SceneObject.Create("Quarry");
+        quarry.AddComponent<Circler>();
+        for (int i = 0; i < 20; i++)
+        {
+            var obj = SceneObject.Create($"Chaser {i}");
+            obj.Transform.Position = RandomWalkable(random, Size / 2 - 30, Size / 2 + 30);
+            obj.AddComponent<NavigationAgent>().speed = 3f;
+            obj.AddComponent<Chaser>().quarry = quarry.Transform;
+        }
+        game.Frame(30);
+        Chaser.Plans = 0;
+        const int frames = 300;
+        var clock = Stopwatch.StartNew();
+        game.Frame(frames);
+        double ms = clock.Elapsed.TotalMilliseconds / frames;
+        Console.WriteLine($"+20 agents planning to a moving point every frame: {ms:F3} ms per frame = {ms / Frame:P1} of a 16.7 ms frame " +
+                          $"({Chaser.Plans} plans in {frames} frames)");
+    }
+
     static void RayCasts(Random random)
     {
         // 300 obstacles are already there: add 1,700 more colliders of every kind.
@@ -117,16 +140,42 @@ static class NavigationBench
         Console.WriteLine($"ray casts against 2,000 colliders (50 units long): {rays.Length / seconds:F0} per second ({hits} of {rays.Length} hit)");
     }
 
-    static Vector3 RandomWalkable(Random random)
+    static Vector3 RandomWalkable(Random random, float min = 0, float max = Size)
     {
         while (true)
         {
-            var p = new Vector3(Next(random, 0, Size), 0, Next(random, 0, Size));
+            var p = new Vector3(Next(random, min, max), 0, Next(random, min, max));
             if (Navigation.SamplePosition(p, out var hit, 0.5f, Navigation.AllAreas)) return hit.Position;
         }
     }
 
     static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    /// <summary>Walks a circle of 20 units round the middle of the yard.</summary>
+    sealed class Circler : Component
+    {
+        protected override void OnUpdate()
+        {
+            float a = (float)Time.Now * 0.15f;
+            var p = new Vector3(Size / 2 + 20 * MathF.Cos(a), 0, Size / 2 + 20 * MathF.Sin(a));
+            if (Navigation.SamplePosition(p, out var hit, 3f, Navigation.AllAreas)) Transform.Position = hit.Position;
+        }
+    }
+
+    /// <summary>Plans a complete path to its quarry every frame and follows it, or stands.</summary>
+    sealed class Chaser : Component
+    {
+        public static int Plans;
+        public Transform quarry = null!;
+        readonly NavigationPath path = new();
+
+        protected override void OnUpdate()
+        {
+            Navigation.CalculatePath(Transform.Position, quarry.Position, Navigation.AllAreas, path);
+            Plans++;
+            if (path.status == NavigationPathStatus.Complete) GetComponent<NavigationAgent>()!.SetPath(path);
+        }
+    }
 
     /// <summary>Sends its agent to a new random walkable point every half second of game time.</summary>
     sealed class Replanner : Component

@@ -20,6 +20,7 @@ internal sealed class NavigationPathFinder
     readonly NodeHeap open = new();
     readonly List<int> nodes = new();
     readonly List<Vector3> run = new();
+    readonly NavigationPathCache cache = new();
 
     /// <summary>How far from the walkable ground a path's start may lie.</summary>
     public const float StartReach = 1.5f;
@@ -40,6 +41,23 @@ internal sealed class NavigationPathFinder
             var filter = new RegionFilter(map.Regions, region, areaMask);
             goalFound = false;
             grid.Sample(to, float.PositiveInfinity, ref filter, out goalPoint, out goal);
+        }
+        var status = goalFound ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
+
+        // In plain sight on one floor: the straight line is the path (closed gates are carved, so they block it).
+        var startFloor = grid.FloorOf(start);
+        if (startFloor.ContainsNode(goal) && startFloor.LineClear(new Vector2(startPoint.X, startPoint.Z), new Vector2(goalPoint.X, goalPoint.Z), areaMask))
+        {
+            path.Add(startPoint);
+            if (Vector3.DistanceSquared(startPoint, goalPoint) > 1e-8f) path.Add(goalPoint);
+            path.status = status;
+            return;
+        }
+        if (cache.TryGet(start, goal, areaMask, map.Version, path))
+        {
+            path.cornerList[0] = startPoint;
+            path.cornerList[^1] = goalPoint;
+            return;
         }
 
         Prepare(grid.NodeCount);
@@ -72,6 +90,7 @@ internal sealed class NavigationPathFinder
         var end = reached ? goalPoint : grid.NodePosition(last);
         Smooth(map, startPoint, end, areaMask, path);
         path.status = reached && goalFound ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
+        cache.Put(start, goal, areaMask, map.Version, path);
     }
 
     readonly struct RegionFilter : ICellFilter
