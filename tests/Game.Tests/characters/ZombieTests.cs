@@ -134,6 +134,18 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Fact]
+    public void TheLastZombieOfTheNightCountsAsAliveBeforeItRegisters()
+    {
+        SpawnOne();
+        Assert.Equal(0, Handler.allZombie);
+        Assert.False(Handler.AllZombiesKilled());
+        scene.game.RunGameSeconds(0.3f);
+        Assert.False(Handler.AllZombiesKilled());
+        Handler.enemy.Single().Health!.TakeAwayHealth(999f, true);
+        Assert.True(Handler.AllZombiesKilled());
+    }
+
+    [Fact]
     public void AnEnemyKilledBeforeItRegistersStaysOutOfTheCount()
     {
         SpawnOne();

@@ -114,7 +114,11 @@ public partial class EnemyAI : Component
     /// <summary>Registers with the scene's handler; an enemy that died before then stays out of the count.</summary>
     public void AddThisToLogic()
     {
-        if (HasDied) return;
+        if (HasDied)
+        {
+            if (ZombieHandler.singleton) ZombieHandler.singleton.NeverArrived(this);
+            return;
+        }
         if (ZombieHandler.singleton) ZombieHandler.singleton.AddNewZombie(this);
     }
 

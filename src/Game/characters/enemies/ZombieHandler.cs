@@ -24,6 +24,8 @@ public abstract class ZombieHandler : Component
 
     /// <summary>A copy of the registry for walking it while deaths change it.</summary>
     readonly List<EnemyAI> walk = new();
+    /// <summary>Enemies spawned here that have not registered yet; for that moment they are neither to come nor registered.</summary>
+    readonly HashSet<EnemyAI> arriving = new();
 
     protected override void OnCreate() => singleton = this;
 
@@ -37,9 +39,16 @@ public abstract class ZombieHandler : Component
 
     public virtual void AddNewZombie(EnemyAI enemyAI)
     {
+        arriving.Remove(enemyAI);
         enemyAI.SetDefaultParaments(attackSpeed, maxHealth, experienceCost);
         enemy.Add(enemyAI);
     }
+
+    /// <summary>Counts a freshly spawned enemy as alive until it registers.</summary>
+    protected void Arriving(EnemyAI enemyAI) => arriving.Add(enemyAI);
+
+    /// <summary>An enemy that died before it registered will never register.</summary>
+    public void NeverArrived(EnemyAI enemyAI) => arriving.Remove(enemyAI);
 
     public virtual void SpawnZombie() { }
 
@@ -79,7 +88,9 @@ public abstract class ZombieHandler : Component
     {
         DeleteDeadZombie();
         foreach (var e in enemy) Destroy(e.SceneObject);
+        foreach (var e in arriving) Destroy(e.SceneObject);
         enemy.Clear();
+        arriving.Clear();
     }
 
     public void KillAllZombie()
@@ -90,7 +101,11 @@ public abstract class ZombieHandler : Component
         walk.Clear();
     }
 
-    public bool AllZombiesKilled() => allZombie == 0 && enemy.Count == 0;
+    public bool AllZombiesKilled()
+    {
+        arriving.RemoveWhere(static e => e == null);
+        return allZombie == 0 && enemy.Count == 0 && arriving.Count == 0;
+    }
 
     /// <summary>Every registered enemy of the side near the point that is not attacking yet joins the attack.</summary>
     public void AgrNearbyZombies(Vector3 point, float distance, TypeFraction fraction)

@@ -57,7 +57,8 @@ public sealed class ZombieHandlerHouse : ZombieHandler
             var candidate = hero + GameRandom.InsideUnitSphere * SpawnRadius;
             if (Vector3.Distance(candidate, hero) < SpawnMinDistance) continue;
             if (!Navigation.SamplePosition(candidate, out var hit, SampleDistance, Navigation.AreaMask(Navigation.WalkableArea))) continue;
-            SceneObject.Instantiate(zombiePrefab, hit.Position, Quaternion.Identity);
+            var zombie = SceneObject.Instantiate(zombiePrefab, hit.Position, Quaternion.Identity);
+            if (zombie.GetComponent<EnemyAI>() is { } mind) Arriving(mind);
             allZombie--;
             return;
         }
