@@ -8,30 +8,19 @@ public partial class ItemsList
     /// </summary>
     public void DistributeItems()
     {
-        foreach (var source in LootSource.All) source.Table(this)?.items.Clear();
-        foreach (var category in CategoriesInDistributionOrder())
+        foreach (var table in LootTables()) table.items.Clear();
+        // The tool walks traps before weapons, unlike the name lookup.
+        foreach (var category in Categories(trapsBeforeWeapons: true))
             foreach (var item in category)
             {
                 if (item == null) continue;
                 var settings = item.spawnProbability;
                 foreach (var source in LootSource.All)
-                    if (source.Spawn(settings))
-                        source.Table(this)?.items.Add(CreateItem(source.Count(settings), source.Probability(settings), item));
+                {
+                    var table = source.Table(this);
+                    if (table != null && source.Spawn(settings))
+                        table.items.Add(CreateItem(source.Count(settings), source.Probability(settings), item));
+                }
             }
-    }
-
-    /// <summary>The tool's walk: traps come before weapons here, unlike the name lookup.</summary>
-    IEnumerable<ItemProperties[]> CategoriesInDistributionOrder()
-    {
-        yield return ammo;
-        yield return armor;
-        yield return craftItem;
-        yield return food;
-        yield return medicine;
-        yield return talisman;
-        yield return trash;
-        yield return traps;
-        yield return weapons;
-        yield return other;
     }
 }

@@ -67,7 +67,16 @@ public partial class ItemsList : DataAsset
     };
 
     /// <summary>The category arrays in the order names are looked up.</summary>
-    public IEnumerable<ItemProperties[]> CategoriesInSearchOrder()
+    public IEnumerable<ItemProperties[]> CategoriesInSearchOrder() => Categories(trapsBeforeWeapons: false);
+
+    /// <summary>The eighteen loot tables in the catalogue's order.</summary>
+    public IEnumerable<ItemPresets> LootTables()
+    {
+        foreach (var source in LootSource.All)
+            if (source.Table(this) is { } table) yield return table;
+    }
+
+    IEnumerable<ItemProperties[]> Categories(bool trapsBeforeWeapons)
     {
         yield return ammo;
         yield return armor;
@@ -76,8 +85,8 @@ public partial class ItemsList : DataAsset
         yield return medicine;
         yield return talisman;
         yield return trash;
-        yield return weapons;
-        yield return traps;
+        yield return trapsBeforeWeapons ? traps : weapons;
+        yield return trapsBeforeWeapons ? weapons : traps;
         yield return other;
     }
 

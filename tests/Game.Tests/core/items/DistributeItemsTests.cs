@@ -10,16 +10,10 @@ public sealed class DistributeItemsTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    static IEnumerable<ItemPresets> Tables(ItemsList list) => new[]
-    {
-        list.zombiePreset, list.nomadPreset, list.gunsmithPreset, list.barmanPreset, list.treasurePreset, list.LandfillBoxPreset,
-        list.LandfillCarPreset, list.LandfillOfficePreset, list.lakeBoxPreset, list.lakeCarPreset, list.lakeBoatPreset,
-        list.lakeTablePreset, list.lakeRubbishBinPreset, list.suburbRubbishBinPreset, list.suburbAmbulanceCarPreset,
-        list.suburbArmoryBoxPreset, list.suburbArmoryCupboardPreset, list.barBoxPreset,
-    }!;
+    static IEnumerable<ItemPresets> Tables(ItemsList list) => list.LootTables();
 
     [Fact]
-    public void EveryTableIsPresentInANewCatalogue() => Assert.All(Tables(list), Assert.NotNull);
+    public void EveryTableIsPresentInANewCatalogue() => Assert.Equal(18, Tables(list).Count());
 
     [Fact]
     public void AnItemWithNoSourceIsListedNowhere()

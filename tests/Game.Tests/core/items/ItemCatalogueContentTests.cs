@@ -72,14 +72,7 @@ public sealed class ItemCatalogueContentTests : IDisposable
         Assert.All(LootTables(), t => Assert.Equal(EngineContent.ReadText(t.AssetPath), LootTableFiles.ToJson(t)));
     }
 
-    IEnumerable<ItemPresets> LootTables() => new[]
-    {
-        catalogue.zombiePreset, catalogue.nomadPreset, catalogue.gunsmithPreset, catalogue.barmanPreset, catalogue.treasurePreset,
-        catalogue.LandfillBoxPreset, catalogue.LandfillCarPreset, catalogue.LandfillOfficePreset, catalogue.lakeBoxPreset,
-        catalogue.lakeCarPreset, catalogue.lakeBoatPreset, catalogue.lakeTablePreset, catalogue.lakeRubbishBinPreset,
-        catalogue.suburbRubbishBinPreset, catalogue.suburbAmbulanceCarPreset, catalogue.suburbArmoryBoxPreset,
-        catalogue.suburbArmoryCupboardPreset, catalogue.barBoxPreset,
-    }.Select(t => t!);
+    IEnumerable<ItemPresets> LootTables() => catalogue.LootTables();
 
     [Fact]
     public void EveryLootTableFileListsOnlyCataloguedItems()
