@@ -39,6 +39,8 @@ static class ZombieChaseBench
         game.RunGameSeconds(0.5f);
         Console.WriteLine($"zombies chasing: {handler.enemy.Count} registered");
 
+        int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var times = new double[Measured];
         var clock = new Stopwatch();
         for (int frame = 0; frame < Warmup + Measured; frame++)
@@ -52,11 +54,14 @@ static class ZombieChaseBench
             clock.Stop();
             if (frame >= Warmup) times[frame - Warmup] = clock.Elapsed.TotalMilliseconds;
         }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / Measured;
+        int collections = GC.CollectionCount(0) - gen0, full = GC.CollectionCount(2) - gen2;
         Array.Sort(times);
         double median = times[times.Length / 2];
         double p99 = times[(int)(times.Length * 0.99)];
         Console.WriteLine($"frame cost over {Measured} frames: median {median:F3} ms ({median / FrameMs:P1} of a 16.7 ms frame), " +
             $"99th percentile {p99:F3} ms ({p99 / FrameMs:P1})");
+        Console.WriteLine($"allocated {perFrame} bytes a frame; {collections} collections ({full} full)");
         Console.WriteLine($"still registered at the end: {handler.enemy.Count}, hero health {hero.health:F0}");
     }
 
