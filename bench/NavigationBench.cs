@@ -81,12 +81,16 @@ static class NavigationBench
         }
         game.Frame(60);
         Replanner.Plans = 0;
-        const int frames = 600;
+        double ms = MillisecondsPerFrame(game, 600);
+        Console.WriteLine($"20 agents planning twice a second: {ms:F3} ms per frame = {ms / Frame:P1} of a 16.7 ms frame " +
+                          $"({Replanner.Plans} plans in 600 frames)");
+    }
+
+    static double MillisecondsPerFrame(HeadlessGame game, int frames)
+    {
         var clock = Stopwatch.StartNew();
         game.Frame(frames);
-        double ms = clock.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"20 agents planning twice a second: {ms:F3} ms per frame = {ms / Frame:P1} of a 16.7 ms frame " +
-                          $"({Replanner.Plans} plans in {frames} frames)");
+        return clock.Elapsed.TotalMilliseconds / frames;
     }
 
     /// <summary>Twenty more agents plan a complete path to a moving quarry every frame, as the zombies do at night.</summary>
@@ -103,12 +107,9 @@ static class NavigationBench
         }
         game.Frame(30);
         Chaser.Plans = 0;
-        const int frames = 300;
-        var clock = Stopwatch.StartNew();
-        game.Frame(frames);
-        double ms = clock.Elapsed.TotalMilliseconds / frames;
+        double ms = MillisecondsPerFrame(game, 300);
         Console.WriteLine($"+20 agents planning to a moving point every frame: {ms:F3} ms per frame = {ms / Frame:P1} of a 16.7 ms frame " +
-                          $"({Chaser.Plans} plans in {frames} frames)");
+                          $"({Chaser.Plans} plans in 300 frames)");
     }
 
     static void RayCasts(Random random)
