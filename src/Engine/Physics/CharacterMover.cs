@@ -186,11 +186,13 @@ public sealed class CharacterMover : Collider
         return true;
     }
 
+    /// <summary>What stops the capsule: solid colliders on touching layers, except the character's own (they move with it).</summary>
     bool Blocks(IDynamicTreeProxy proxy)
     {
         var other = PhysicsWorld.OwnerOf(proxy);
         if (other is null || other == (object)this || other.isTrigger || other.shape == null) return false;
-        return PhysicsWorld.Current.Layers.Collide(SceneObject.Layer, other.SceneObject.Layer);
+        if (!PhysicsWorld.Current.Layers.Collide(SceneObject.Layer, other.SceneObject.Layer)) return false;
+        return !other.Transform.IsChildOf(Transform);
     }
 
     /// <summary>Pushes the capsule out of solid colliders it was left inside (a door closed on it, a teleport).</summary>

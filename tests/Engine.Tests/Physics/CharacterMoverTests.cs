@@ -104,6 +104,22 @@ public sealed class CharacterMoverTests : IDisposable
     }
 
     [Fact]
+    public void TheCharactersOwnCollidersDoNotStopItsMover()
+    {
+        Scenes.LoadFromJson("Body", """
+        { "objects": [
+            { "name": "Ground", "position": [0, -0.5, 0], "components": [ { "$type": "BoxCollider", "size": [40, 1, 40] } ] },
+            { "name": "Walker", "components": [
+                { "$type": "CharacterMover", "center": [0, 1, 0], "radius": 0.4, "height": 2 },
+                { "$type": "Walker", "velocity": [2, 0, 0] } ],
+              "children": [ { "name": "Chest", "position": [0.3, 1.4, 0], "components": [ { "$type": "BoxCollider", "size": [0.5, 0.5, 0.3], "material": "Meat" } ] } ] }
+        ] }
+        """);
+        game.RunGameSeconds(1f);
+        Assert.InRange(SceneObject.Find("Walker")!.Transform.Position.X, 1.9f, 2.1f);
+    }
+
+    [Fact]
     public void ADisabledMoverDoesNotMove()
     {
         Scenes.LoadFromJson("Air", """
