@@ -121,3 +121,29 @@ public sealed class EnemyMindTests : IDisposable
         Assert.Equal(hero - 0.8f * scene.stats.maxHealth, scene.stats.health, 3);
     }
 }
+
+public sealed class PatrolTests : IDisposable
+{
+    readonly CombatScene scene = new(location: true);
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void ARouteWithoutACircleEndsStandingAtItsLastWaypointFacingItsWay()
+    {
+        // Far behind the hero's back and looking away, so the walker stays calm.
+        var walker = scene.Enemy("Zombie", new Vector3(0, 0, 14), 0f);
+        var moves = walker.GetComponent<NPCMoveController>()!;
+        var facing = Euler.ToQuaternion(new Vector3(0, 90, 0));
+        moves.Waypoints = new[]
+        {
+            new Waypoint { Position = new Vector3(3, 0, 16), idleTime = 0f },
+            new Waypoint { Position = new Vector3(6, 0, 18), idleTime = 0.5f, moveFast = true },
+            new Waypoint { Position = new Vector3(2, 0, 20), idleTime = 0f, Rotation = facing },
+        };
+        scene.game.RunGameSeconds(20f);
+        Assert.Equal(EnemyAI.StateTree.Calm, walker.stateTree);
+        Assert.Equal(3, moves.curWaypoint);
+        Assert.True(Vector3.Distance(walker.Transform.Position with { Y = 0 }, new Vector3(2, 0, 20)) < 0.3f);
+        Assert.True(Steering.Angle(walker.Transform.Rotation, facing) < 2f);
+    }
+}
