@@ -62,8 +62,16 @@ public sealed class GameWindow : IDisposable
     public void Run(EngineHost host, long? frames, string? screenshotPath)
     {
         long frame = 0;
+        bool paused = false;
         while (!RL.WindowShouldClose() && !App.QuitRequested)
         {
+            // A minimized window is the desktop's "gone to the background": the game hears of it as a pause.
+            bool minimized = RL.IsWindowMinimized();
+            if (minimized != paused)
+            {
+                paused = minimized;
+                host.World.SetPaused(paused);
+            }
             float dt = frame == 0 ? EngineHost.HeadlessFrameTime : RL.GetFrameTime();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             RaylibInputFeed.Feed();
