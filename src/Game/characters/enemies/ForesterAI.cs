@@ -7,7 +7,7 @@ public sealed class ForesterAI : Component
 {
     public GameLogic? gameLogic;
     public HeroState? heroState;
-    public SceneObject? wood;
+    public Wood? wood;
     public NavigationAgent? agent;
 
     protected override void OnStart()
