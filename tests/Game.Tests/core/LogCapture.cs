@@ -6,12 +6,20 @@ namespace Gravemire.Game.Tests;
 sealed class LogCapture : IDisposable
 {
     readonly List<string> lines = new();
+    readonly List<string> complaints = new();
 
     public LogCapture() => Log.Written += OnWritten;
 
     public IReadOnlyList<string> Lines => lines;
 
-    void OnWritten(LogLevel level, string line) => lines.Add(line);
+    /// <summary>The warnings and errors among them.</summary>
+    public IReadOnlyList<string> Complaints => complaints;
+
+    void OnWritten(LogLevel level, string line)
+    {
+        lines.Add(line);
+        if (level >= LogLevel.Warning) complaints.Add(line);
+    }
 
     public void Dispose() => Log.Written -= OnWritten;
 }

@@ -1,0 +1,66 @@
+using Gravemire.Engine;
+using Gravemire.Engine.Testing;
+
+namespace Gravemire.Game.Tests;
+
+/// <summary>The game's own "House" scene, entered from a saved game on day 2.</summary>
+public sealed class HouseSceneTests : IDisposable
+{
+    readonly HeadlessGame game = HeadlessGame.Start();
+    readonly LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        game.Dispose();
+    }
+
+    HouseLogic EnterOnDayTwo(float clock)
+    {
+        var bundle = SaveFields.Load();
+        bundle.gameLogicData.curDay = 2;
+        bundle.gameLogicData.timeProgress = clock;
+        Scenes.Load("House");
+        game.Frame();
+        return HouseLogic.singletonHL;
+    }
+
+    [Fact]
+    public void Entering_the_house_shows_the_day_banner_then_the_hero_gets_up_and_the_clock_runs_with_no_complaint()
+    {
+        var house = EnterOnDayTwo(0.5f);
+        Assert.True(InterfaceDefaultManager.singleton.GetActiveFinalDay());
+
+        game.Frame(600);
+
+        Assert.False(InterfaceDefaultManager.singleton.GetActiveFinalDay());
+        Assert.Equal(2, house.curDay);
+        Assert.True(house.move);
+        Assert.True(house.timeProgress > 0.5f);
+        Assert.Empty(log.Complaints);
+    }
+
+    [Fact]
+    public void The_scene_holds_the_fenced_yard_the_registry_and_walkable_ground_out_to_the_treasure_ring()
+    {
+        EnterOnDayTwo(0.5f);
+
+        var fence = FenceController.singleton;
+        Assert.InRange(fence.fenceStats.Count, 16, 20);
+        Assert.All(fence.fenceStats, segment =>
+        {
+            Assert.Equal("Fence", segment.SceneObject.Tag);
+            Assert.NotNull(segment.link);
+            Assert.NotNull(segment.obstacle);
+        });
+        var registry = ObjectsInLocations.singletonLocation;
+        Assert.Equal(fence.fenceStats.Count + registry.doors.Count, registry.links.Count);
+        Assert.NotNull(registry.dyingCutscenePrefab);
+        for (int angle = 0; angle < 360; angle += 30)
+            foreach (float radius in new[] { 70f, 99f })
+            {
+                var point = new System.Numerics.Vector3(MathF.Cos(angle * MathF.PI / 180f), 0f, MathF.Sin(angle * MathF.PI / 180f)) * radius;
+                Assert.True(Navigation.SamplePosition(point, out _, 1f, Navigation.AllAreas), $"no ground at {point}");
+            }
+    }
+}
