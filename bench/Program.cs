@@ -10,6 +10,8 @@ using Gravemire.Game;
 // Run with: dotnet run -c Release --project bench
 // "navigation" instead measures the walkable ground and ray casts: dotnet run -c Release --project bench -- navigation
 // "zombies" instead measures twenty zombies chasing the hero: dotnet run -c Release --project bench -- zombies
+// "house-night" plays a whole night in the house headless and prints the game's cost per frame;
+// "house-night-window" plays it drawn in a window (bench/house-night-window.sh runs it under Xvfb).
 
 Log.ToConsole = false;
 if (args.Length > 0 && args[0] == "navigation")
@@ -20,6 +22,16 @@ if (args.Length > 0 && args[0] == "navigation")
 if (args.Length > 0 && args[0] == "zombies")
 {
     ZombieChaseBench.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "house-night")
+{
+    HouseNightBench.RunHeadless();
+    return;
+}
+if (args.Length > 0 && args[0] == "house-night-window")
+{
+    HouseNightBench.RunInWindow();
     return;
 }
 
