@@ -32,6 +32,7 @@ public sealed class CharacterMover : Collider
     const int SlideIterations = 4;
     readonly List<IDynamicTreeProxy> nearby = new();
     DynamicTree.SweepCastFilterPre? sweepFilter;
+    PhysicsLayerMatrix? layers;
 
     public bool IsGrounded { get; private set; }
     public MoverCollision Collision { get; private set; }
@@ -45,6 +46,7 @@ public sealed class CharacterMover : Collider
     {
         if (!IsLive || !JitterMath.IsFinite(motion)) return MoverCollision.None;
         var physics = PhysicsWorld.Current;
+        layers = physics.Layers;
         physics.SyncForQueries();
         var t = Transform;
         var full = Geometry(t.LossyScale);
@@ -191,7 +193,7 @@ public sealed class CharacterMover : Collider
     {
         var other = PhysicsWorld.OwnerOf(proxy);
         if (other is null || other == (object)this || other.isTrigger || other.shape == null) return false;
-        if (!PhysicsWorld.Current.Layers.Collide(SceneObject.Layer, other.SceneObject.Layer)) return false;
+        if (!layers!.Collide(SceneObject.Layer, other.SceneObject.Layer)) return false;
         return !other.Transform.IsChildOf(Transform);
     }
 

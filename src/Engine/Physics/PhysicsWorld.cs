@@ -44,7 +44,6 @@ internal sealed partial class PhysicsWorld : IDisposable
     internal JWorld Library => world;
     internal IReadOnlyList<Collider> Colliders => colliders;
     internal IReadOnlyList<PhysicsBody> Bodies => bodies;
-    internal IReadOnlyList<PhysicsJoint> Joints => joints;
 
     public void Dispose() => world.Dispose();
 
