@@ -134,6 +134,20 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Fact]
+    public void AHeroHoldingTheAttackTurnsFromTheZombieHeKilledToTheNextOne()
+    {
+        scene.Hold("Knife");
+        Handler.UpdateCharacteristicZombie(1);
+        var first = SceneObject.Instantiate(Handler.zombiePrefab!, new Vector3(0, 0, 1.2f), Quaternion.Identity);
+        var second = SceneObject.Instantiate(Handler.zombiePrefab!, new Vector3(0, 0, 6f), Quaternion.Identity);
+        scene.game.RunGameSeconds(0.3f);
+        scene.hero.attack = true;
+        Assert.Same(first, scene.hero.target);
+        first.GetComponent<ZombieStats>()!.TakeAwayHealth(999f, true);
+        Assert.Same(second, scene.hero.target);
+    }
+
+    [Fact]
     public void TheLastZombieOfTheNightCountsAsAliveBeforeItRegisters()
     {
         SpawnOne();

@@ -40,6 +40,8 @@ public sealed class ZombieStats : CharacterAIStats
     {
         if (hasDied) return;
         hasDied = true;
+        // The body is out of reach first, so a hero still holding the attack button looks past the corpse.
+        EnemyKill.DisableSolidColliders(SceneObject);
         EnemyKill.ReleaseHeroTarget(SceneObject);
         if (GameLogic.singletonGL && GameLogic.singletonGL.typeDay == GameLogic.TypeDay.Night)
         {
@@ -48,7 +50,6 @@ public sealed class ZombieStats : CharacterAIStats
         }
         if (ZombieHandler.singleton && enemyAI != null) ZombieHandler.singleton.KillZombie(enemyAI);
         if (enemyAI != null) enemyAI.Enabled = false;
-        EnemyKill.DisableSolidColliders(SceneObject);
         if (agent != null) agent.Enabled = false;
         if (anim != null)
         {
