@@ -19,6 +19,8 @@ public sealed class Canvas : Component
 
     internal int enableSerial;
 
+    public Canvas() => RectTransform.Changed();
+
     /// <summary>Pixels per canvas unit.</summary>
     public float scaleFactor
     {
@@ -33,7 +35,8 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The canvas's own rect.</summary>
-    public RectTransform rectTransform => RectTransform.Of(SceneObject);
+    public RectTransform rectTransform => ownRect is { isDestroyed: false } ? ownRect : ownRect = RectTransform.Of(SceneObject);
+    RectTransform? ownRect;
 
     /// <summary>True when no canvas encloses this one.</summary>
     public bool isRootCanvas
@@ -67,8 +70,8 @@ public sealed class Canvas : Component
     /// <summary>Places the element as a screen-covering canvas when it is a root canvas; false otherwise.</summary>
     internal static bool PlaceIfRoot(RectTransform element)
     {
-        var canvas = element.SceneObject.GetComponent<Canvas>();
-        if (canvas == null || !canvas.Enabled || !canvas.isRootCanvas) return false;
+        var canvas = element.OwnCanvas;
+        if (canvas is null || !canvas.Enabled || !canvas.isRootCanvas) return false;
         float scale = canvas.scaleFactor;
         var screen = new Vector2(Screen.Width, Screen.Height);
         element.PlaceAsCanvas(new Vector3(screen / 2f, 0f), new Vector3(scale, scale, 1f), screen / scale);

@@ -6,7 +6,8 @@ namespace Gravemire.Engine.UI;
 /// </summary>
 public sealed class RectMask : Component
 {
-    public RectTransform rectTransform => RectTransform.Of(SceneObject);
+    public RectTransform rectTransform => ownRect is { isDestroyed: false } ? ownRect : ownRect = RectTransform.Of(SceneObject);
+    RectTransform? ownRect;
 
     /// <summary>The intersection of the boxes of every enabled mask above the object, or null when none clips it.</summary>
     public static UIRect? ClipOf(SceneObject obj)

@@ -47,7 +47,42 @@ public sealed class RectTransform : Component
     public Vector2 size => AnchorMath.Size(ParentSize(), anchorMin, anchorMax, sizeDelta);
 
     /// <summary>The parent element's rect, or null when this is a canvas or stands outside one.</summary>
-    public RectTransform? parentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? parentRect
+    {
+        get
+        {
+            // Looked up again only when the parent changed or some rect transform or canvas was made since.
+            var parent = Transform.Parent;
+            if (parent != cachedParent || cachedVersion != version || (cachedParentRect is not null && cachedParentRect.isDestroyed))
+            {
+                cachedParent = parent;
+                cachedVersion = version;
+                cachedParentRect = parent?.SceneObject.GetComponent<RectTransform>();
+                cachedCanvas = SceneObject.GetComponent<Canvas>();
+            }
+            return cachedParentRect;
+        }
+    }
+
+    /// <summary>The canvas on this same object, if any.</summary>
+    internal Canvas? OwnCanvas
+    {
+        get
+        {
+            _ = parentRect;
+            return cachedCanvas is not null && cachedCanvas.isDestroyed ? null : cachedCanvas;
+        }
+    }
+
+    // Bumped whenever a rect transform or a canvas is made, which is when cached lookups may go stale.
+    static int version;
+    internal static void Changed() => version++;
+    Transform? cachedParent;
+    RectTransform? cachedParentRect;
+    Canvas? cachedCanvas;
+    int cachedVersion = -1;
+
+    public RectTransform() => Changed();
 
     /// <summary>Sets <see cref="sizeDelta"/> so that the rect has this size with the current anchors.</summary>
     public void SetSize(Vector2 wanted) => sizeDelta = wanted - ParentSize() * (anchorMax - anchorMin);
@@ -133,13 +168,28 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Places this element, taking its parent as already placed.</summary>
-    internal void PlaceSelf()
-    {
-        if (Canvas.PlaceIfRoot(this)) return;
+    internal void PlaceSelf() => PlaceSelf(parentRect?.rect);
 
+    /// <summary>Places this element in its parent's rect (null outside any element) and returns its own size;
+    /// the layout pass hands the parent's rect down instead of looking it up again.</summary>
+    internal Vector2 PlaceSelf(UIRect? parentArea)
+    {
+        if (Canvas.PlaceIfRoot(this)) return sizeDelta;
+        var reference = parentArea is { } area ? AnchorMath.ReferencePoint(area, anchorMin, anchorMax, pivot) : Vector2.Zero;
         var local = Transform.LocalPosition;
-        if (placedLocalPosition is { } placed && placed != local) Adopt();
-        else WriteLocalPosition();
+        if (placedLocalPosition is { } placed && placed != local)
+        {
+            // Moved by other code since the last placement: the new place is the anchored position.
+            anchored = new Vector2(local.X, local.Y) - reference;
+            placedLocalPosition = local;
+        }
+        else
+        {
+            var wanted = new Vector3(reference + anchored, local.Z);
+            if (wanted != local) Transform.LocalPosition = wanted;
+            placedLocalPosition = wanted;
+        }
+        return AnchorMath.Size(parentArea?.Size ?? Vector2.Zero, anchorMin, anchorMax, sizeDelta);
     }
 
     /// <summary>Takes the transform's current place as the anchored position.</summary>
@@ -157,6 +207,13 @@ public sealed class RectTransform : Component
         var wanted = new Vector3(reference + anchored, local.Z);
         if (wanted != local) Transform.LocalPosition = wanted;
         placedLocalPosition = wanted;
+    }
+
+    /// <summary>Sets the anchored position for a layout, which places every element right after.</summary>
+    internal void SetAnchoredForLayout(Vector2 value)
+    {
+        anchored = value;
+        placedLocalPosition = Transform.LocalPosition;
     }
 
     /// <summary>Places a root canvas: the canvas decides its own place and size.</summary>

@@ -1,15 +1,18 @@
 namespace Gravemire.Engine.UI;
 
 /// <summary>
-/// The interface's part of the loop: at the start of every frame, after input is read, it lays out every
-/// canvas and delivers the pointer events; the window asks it for the draw list after the frame. It knows
-/// the enabled canvases and the input switches of the loaded scenes.
+/// The interface's part of the loop: at the start of every frame, after input is read, it delivers the pointer
+/// events against what the last frame showed; at the end of every frame it lays out every canvas, and the
+/// window then draws that layout. It knows the enabled canvases and the input switches of the loaded scenes.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> ordered = new();
     readonly List<UIInputSystem> switches = new();
+
+    static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.enableSerial > b.enableSerial;
     int serial;
 
     public UISystem()
@@ -47,11 +50,7 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    public override void BeforeFrame()
-    {
-        RefreshLayout();
-        Router.Process();
-    }
+    public override void BeforeFrame() => Router.Process();
 
     public override void EndFrame() => RefreshLayout();
 
@@ -74,7 +73,14 @@ public sealed class UISystem : EngineSystem
         ordered.Clear();
         foreach (var c in canvases)
             if (EngineObject.IsAlive(c) && c.IsActiveAndEnabled && c.isRootCanvas) ordered.Add(c);
-        ordered.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableSerial.CompareTo(b.enableSerial));
+        // A handful of canvases: an insertion sort, which (unlike List.Sort) allocates nothing.
+        for (int i = 1; i < ordered.Count; i++)
+        {
+            var c = ordered[i];
+            int j = i - 1;
+            for (; j >= 0 && DrawsAfter(ordered[j], c); j--) ordered[j + 1] = ordered[j];
+            ordered[j + 1] = c;
+        }
         return ordered;
     }
 

@@ -15,7 +15,8 @@ public abstract class Graphic : Component
     /// <summary>The tint a widget lays over the colour for its pressed or disabled look.</summary>
     internal Color tint = Color.White;
 
-    public RectTransform rectTransform => RectTransform.Of(SceneObject);
+    public RectTransform rectTransform => ownRect is { isDestroyed: false } ? ownRect : ownRect = RectTransform.Of(SceneObject);
+    RectTransform? ownRect;
 
     protected internal override void OnCreate()
     {

@@ -19,7 +19,8 @@ public abstract class LayoutGroup : Component
     /// <summary>Where the block of children sits when it is smaller than the rect.</summary>
     public TextAlignment childAlignment = TextAlignment.UpperLeft;
 
-    public RectTransform rectTransform => RectTransform.Of(SceneObject);
+    public RectTransform rectTransform => ownRect is { isDestroyed: false } ? ownRect : ownRect = RectTransform.Of(SceneObject);
+    RectTransform? ownRect;
 
     /// <summary>The size the children need, padding included.</summary>
     internal abstract Vector2 PreferredSize(List<RectTransform> children);
@@ -33,7 +34,7 @@ public abstract class LayoutGroup : Component
         var current = child.size;
         var final = new Vector2(setWidth ? size.X : current.X, setHeight ? size.Y : current.Y);
         child.sizeDelta = final;
-        child.anchoredPosition = new Vector2(x + child.pivot.X * final.X, -(y + (1f - child.pivot.Y) * final.Y));
+        child.SetAnchoredForLayout(new Vector2(x + child.pivot.X * final.X, -(y + (1f - child.pivot.Y) * final.Y)));
     }
 
     /// <summary>The offset that aligns a block of a size inside a space, by a column (0 to 2) or a row (0 to 2).</summary>

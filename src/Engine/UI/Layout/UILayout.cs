@@ -14,7 +14,7 @@ public static class UILayout
     public static void Refresh(Transform root)
     {
         Fit(root);
-        PlaceAll(root);
+        PlaceAll(root, null);
     }
 
     /// <summary>Lays out one element and everything below it now (after building a list in code).</summary>
@@ -22,7 +22,7 @@ public static class UILayout
     {
         Fit(element.Transform);
         element.Place();
-        PlaceAll(element.Transform);
+        PlaceAll(element.Transform, element.parentRect?.rect);
     }
 
     /// <summary>What layouts and fitters take as the element's size.</summary>
@@ -95,11 +95,13 @@ public static class UILayout
         spare.Push(list);
     }
 
-    static void PlaceAll(Transform t)
+    /// <summary>Places an element in its parent's rect, then its children in its own, top down.</summary>
+    static void PlaceAll(Transform t, UIRect? parentArea)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
-        obj.GetComponent<RectTransform>()?.PlaceSelf();
-        for (int i = 0; i < t.ChildCount; i++) PlaceAll(t.GetChild(i));
+        UIRect? own = null;
+        if (obj.GetComponent<RectTransform>() is { } element) own = AnchorMath.LocalRect(element.PlaceSelf(parentArea), element.pivot);
+        for (int i = 0; i < t.ChildCount; i++) PlaceAll(t.GetChild(i), own);
     }
 }

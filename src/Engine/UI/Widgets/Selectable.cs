@@ -17,7 +17,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True while a primary press that began on the widget is held.</summary>
     public bool isPressed { get; private set; }
 
-    public RectTransform rectTransform => RectTransform.Of(SceneObject);
+    public RectTransform rectTransform => ownRect is { isDestroyed: false } ? ownRect : ownRect = RectTransform.Of(SceneObject);
+    RectTransform? ownRect;
 
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
