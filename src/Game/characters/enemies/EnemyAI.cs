@@ -71,6 +71,11 @@ public partial class EnemyAI : Component
     public virtual void Start()
     {
         mTransform = Transform;
+        if (properties == null)
+        {
+            Log.Warning($"{this}: no intelligence properties; using the defaults.");
+            properties = DataAsset.Create<EnemyAIProperties>();
+        }
         agent = GetComponent<NavigationAgent>();
         obstacle = GetComponent<NavigationObstacle>();
         anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();

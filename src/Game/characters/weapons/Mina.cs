@@ -7,7 +7,7 @@ public sealed class Mina : Component
 {
     public const string EnemyTag = "Enemy";
 
-    public ExplosionProperties explosionProperties = null!;
+    public ExplosionProperties? explosionProperties;
     bool exploded;
     readonly HashSet<Stats> struck = new();
     readonly List<Collider> overlap = new();
@@ -23,6 +23,12 @@ public sealed class Mina : Component
     {
         exploded = true;
         var position = Transform.Position;
+        if (explosionProperties == null)
+        {
+            Log.Warning($"{this}: no explosion properties; the mine is a dud.");
+            Destroy(SceneObject);
+            return;
+        }
         if (PoolManager.singleton) PoolManager.singleton!.ActiveMinaExplosion(position);
         // Each living thing is hurt once, however many colliders it has.
         struck.Clear();
