@@ -33,7 +33,8 @@ static class HouseNightBench
                           $"worst {ms[^1]:F2} ms; {ms.Count(t => t > FrameBudgetMs)} frames over 16.7 ms");
     }
 
-    public static void RunInWindow()
+    /// <summary>The night in a window; with <paramref name="frames"/> it stops early and writes its last frame to <paramref name="screenshot"/>.</summary>
+    public static void RunInWindow(int frames = MaxFrames, string? screenshot = null)
     {
         using var host = Start(headless: false);
         using var window = GameWindow.Open("Gravemire - house night");
@@ -43,7 +44,8 @@ static class HouseNightBench
             return;
         }
         Scenes.Load("House");
-        var night = Play(() => window.Run(host, 1, null), loadScene: false);
+        int frame = 0;
+        var night = Play(() => window.Run(host, 1, ++frame == frames ? screenshot : null), loadScene: false, frames);
         night.Print();
         if (night.frameMs.Count > 0)
         {
@@ -70,12 +72,12 @@ static class HouseNightBench
         return host;
     }
 
-    static Night Play(Action frame, bool loadScene = true)
+    static Night Play(Action frame, bool loadScene = true, int frames = MaxFrames)
     {
         if (loadScene) Scenes.Load("House");
         var night = new Night();
         var clock = new Stopwatch();
-        for (int i = 0; i < MaxFrames; i++)
+        for (int i = 0; i < frames; i++)
         {
             var house = HouseLogic.singletonHL;
             KeepHeroAlive();

@@ -11,7 +11,8 @@ using Gravemire.Game;
 // "navigation" instead measures the walkable ground and ray casts: dotnet run -c Release --project bench -- navigation
 // "zombies" instead measures twenty zombies chasing the hero: dotnet run -c Release --project bench -- zombies
 // "house-night" plays a whole night in the house headless and prints the game's cost per frame;
-// "house-night-window" plays it drawn in a window (bench/house-night-window.sh runs it under Xvfb).
+// "house-night-window" plays it drawn in a window (bench/house-night-window.sh runs it under Xvfb);
+// "house-night-window N FILE" stops after N frames and writes the last one to FILE.
 
 Log.ToConsole = false;
 if (args.Length > 0 && args[0] == "navigation")
@@ -31,7 +32,8 @@ if (args.Length > 0 && args[0] == "house-night")
 }
 if (args.Length > 0 && args[0] == "house-night-window")
 {
-    HouseNightBench.RunInWindow();
+    if (args.Length >= 3) HouseNightBench.RunInWindow(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2]);
+    else HouseNightBench.RunInWindow();
     return;
 }
 

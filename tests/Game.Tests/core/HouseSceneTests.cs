@@ -15,11 +15,12 @@ public sealed class HouseSceneTests : IDisposable
         game.Dispose();
     }
 
-    HouseLogic EnterOnDayTwo(float clock)
+    HouseLogic EnterOnDayTwo(float clock, int complexity = 1)
     {
         var bundle = SaveFields.Load();
         bundle.gameLogicData.curDay = 2;
         bundle.gameLogicData.timeProgress = clock;
+        bundle.houseData.complexity = complexity;
         Scenes.Load("House");
         game.Frame();
         return HouseLogic.singletonHL;
@@ -62,5 +63,30 @@ public sealed class HouseSceneTests : IDisposable
                 var point = new System.Numerics.Vector3(MathF.Cos(angle * MathF.PI / 180f), 0f, MathF.Sin(angle * MathF.PI / 180f)) * radius;
                 Assert.True(Navigation.SamplePosition(point, out _, 1f, Navigation.AllAreas), $"no ground at {point}");
             }
+    }
+
+    [Fact]
+    public void A_short_night_in_the_house_brings_its_zombies_to_the_fence_and_ends_in_a_won_morning()
+    {
+        // A day of 72 s, so the night from 19:00 to 05:00 takes half a minute of game time.
+        Gravemire.Engine.Content.LoadAsset<TimeValue>(TimeValue.DefaultPath).timeDayInSecond = 72;
+        var house = EnterOnDayTwo((18f * 60f + 55f) / GameLogic.MinutesPerDay, complexity: 3);
+        var hero = HeroStats.singleton;
+        hero.maxHealth = 1_000_000;
+        hero.health = hero.maxHealth;
+        var zombies = ZombieHandler.singleton;
+        int mostAlive = 0;
+
+        bool morning = game.RunUntil(() =>
+        {
+            mostAlive = Math.Max(mostAlive, zombies.enemy.Count);
+            return house.curDay == 3 && house.typeDay == GameLogic.TypeDay.Day && house.move;
+        }, maxFrames: 60 * 60);
+
+        Assert.True(morning);
+        Assert.Equal(7, mostAlive);
+        Assert.Contains(FenceController.singleton.fenceStats, segment => segment.health < segment.maxHealth);
+        Assert.Equal(4, house.complexity);
+        Assert.Empty(log.Complaints);
     }
 }
