@@ -227,10 +227,14 @@ public sealed class NavigationAgent : Component
         if (updateRotation) Turn(dt);
     }
 
-    /// <summary>The new position after a step, kept on walkable ground (sliding along its edge), at the ground's height.</summary>
+    /// <summary>
+    /// The new position after a step, kept on walkable ground (sliding along its edge), at the ground's height.
+    /// An agent that stands off the ground (carved over, or in a scene without any) may step anywhere to get out.
+    /// </summary>
     Vector3 Constrain(NavigationMap map, Vector3 pos, Vector3 step)
     {
         var grid = map.Grid;
+        if (grid.NodeCount == 0) return pos + step;
         var feet = pos - new Vector3(0f, baseOffset, 0f);
         bool wasWalkable = grid.Locate(feet, 1f, out var floor, out int cell) && floor.IsWalkable(cell, areaMask);
         foreach (var candidate in stackalloc[] { step, new Vector3(step.X, 0f, 0f), new Vector3(0f, 0f, step.Z) })
@@ -239,7 +243,6 @@ public sealed class NavigationAgent : Component
             var next = feet + candidate;
             if (grid.Locate(next, 1f, out var f, out int c) && (f.IsWalkable(c, areaMask) || !wasWalkable))
                 return new Vector3(next.X, f.height + baseOffset, next.Z);
-            if (!wasWalkable && grid.NodeCount == 0) return pos + candidate;
         }
         velocity = Vector3.Zero;
         return pos;

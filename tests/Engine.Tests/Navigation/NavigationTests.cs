@@ -79,10 +79,10 @@ public sealed class NavigationTests : IDisposable
         Scenes.LoadFromJson("Field", """
         { "objects": [
             { "name": "Field", "components": [ { "$type": "NavigationArea", "size": [20, 0, 20] } ] },
-            { "name": "Cart", "$comment": "", "position": [0, 0.5, 0], "components": [ { "$type": "NavigationObstacle", "size": [2, 1, 4] } ] },
+            { "name": "Cart", "position": [0, 0.5, 0], "components": [ { "$type": "NavigationObstacle", "size": [2, 1, 4] } ] },
             { "name": "Zombie", "position": [-5, 0, 0], "components": [ { "$type": "NavigationAgent", "speed": 4, "acceleration": 40 } ] }
         ] }
-        """.Replace("\"$comment\": \"\", ", ""));
+        """);
         var target = new Vector3(5, 0, 0);
         Assert.True(Zombie.SetDestination(target));
         float widest = 0f;
