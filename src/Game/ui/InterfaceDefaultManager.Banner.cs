@@ -10,7 +10,7 @@ public sealed partial class InterfaceDefaultManager
     {
         if (GetActiveFinalDay()) return;
         Show(finalDay, true);
-        if (finalDayAnimator != null) finalDayAnimator.SetTrigger(trigger);
+        PlayBanner(trigger);
         if (finalDayPopupText != null) finalDayPopupText.text = message;
         if (finalDay != null) finalDay.transitionEvent += function;
     }
@@ -19,7 +19,18 @@ public sealed partial class InterfaceDefaultManager
     public void EnableFinalDay(string trigger)
     {
         Show(finalDay, true);
-        if (finalDayAnimator != null) finalDayAnimator.SetTrigger(trigger);
+        PlayBanner(trigger);
+    }
+
+    /// <summary>
+    /// The banner's animation for the trigger, from its start: the banner hides itself before its animation has
+    /// quite finished, so it must not pick up where the last one stopped.
+    /// </summary>
+    void PlayBanner(string trigger)
+    {
+        if (finalDayAnimator == null) return;
+        if (finalDayAnimator.HasState(trigger)) finalDayAnimator.Play(trigger);
+        else finalDayAnimator.SetTrigger(trigger);
     }
 
     public void DisableFinalDay() => Show(finalDay, false);
