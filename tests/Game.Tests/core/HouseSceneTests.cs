@@ -37,6 +37,7 @@ public sealed class HouseSceneTests : IDisposable
         Assert.False(InterfaceDefaultManager.singleton.GetActiveFinalDay());
         Assert.Equal(2, house.curDay);
         Assert.True(house.move);
+        Assert.Null(HeroMoveController.singleton.heroState);
         Assert.True(house.timeProgress > 0.5f);
         Assert.Empty(log.Complaints);
     }
@@ -88,5 +89,23 @@ public sealed class HouseSceneTests : IDisposable
         Assert.Contains(FenceController.singleton.fenceStats, segment => segment.health < segment.maxHealth);
         Assert.Equal(4, house.complexity);
         Assert.Empty(log.Complaints);
+    }
+
+    [Fact]
+    public void The_hero_walks_out_through_the_door_that_holds_the_zombies_at_its_gate()
+    {
+        EnterOnDayTwo(0.5f);
+        game.Frame(600);
+        var hero = HeroMoveController.singleton;
+        hero.SetPositionRotation(new System.Numerics.Vector3(0f, 0f, 1.5f), System.Numerics.Quaternion.Identity);
+
+        Input.Next.SetKey(Key.S, true);
+        game.RunGameSeconds(2.5f);
+        Input.Next.SetKey(Key.S, false);
+
+        Assert.True(hero.Transform.Position.Z < -2.5f, $"the hero stands at {hero.Transform.Position}");
+        var door = ObjectsInLocations.singletonLocation.doors[0].controller!;
+        Assert.Contains(door.link!, ObjectsInLocations.singletonLocation.links);
+        Assert.True(door.link!.Enabled);
     }
 }
