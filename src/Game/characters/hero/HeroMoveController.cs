@@ -135,7 +135,7 @@ public sealed partial class HeroMoveController : Component
     {
         var action = _heroState;
         if (action == null) return;
-        if (anim != null) anim.SetBool(action.animationName, false);
+        if (anim != null && anim.HasParameter(action.animationName, AnimatorParameterKind.Bool)) anim.SetBool(action.animationName, false);
         heroState = null;
         if (curWeapon != null && curWeapon.GetComponent<WeaponMineEffects>() is { } effects) effects.StopSource();
     }
