@@ -166,18 +166,11 @@ public sealed class ComposedWidgetTests : UIFixture
     [Fact]
     public void A_call_to_an_operation_nobody_has_is_reported_when_the_panel_loads()
     {
-        var errors = new List<string>();
-        Action<LogLevel, string> listen = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        Log.Written += listen;
-        try
-        {
-            Scenes.LoadFromJson("Authored", """
+        var errors = ErrorsWhile(() => Scenes.LoadFromJson("Authored", """
             { "objects": [ { "name": "Canvas", "components": [ { "$type": "Canvas" } ], "children": [
                 { "id": "b", "name": "Broken", "components": [ { "$type": "Image" },
                     { "$type": "Button", "onClick": { "calls": [ { "target": "@object:b", "operation": "Nope" } ] } } ] } ] } ] }
-            """);
-        }
-        finally { Log.Written -= listen; }
+            """));
         Assert.Contains(errors, e => e.Contains("'Nope'"));
     }
 

@@ -41,6 +41,17 @@ public abstract class UIFixture : IDisposable
     }
 
     protected static Vector2 ScreenCentre => new(Screen.Width / 2f, Screen.Height / 2f);
+
+    /// <summary>The error lines logged while an action runs.</summary>
+    protected static List<string> ErrorsWhile(Action action)
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> listen = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        Log.Written += listen;
+        try { action(); }
+        finally { Log.Written -= listen; }
+        return errors;
+    }
 }
 
 /// <summary>What the probes below heard, in order.</summary>

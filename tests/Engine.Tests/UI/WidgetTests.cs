@@ -162,15 +162,11 @@ public sealed class WidgetTests : UIFixture
     [Fact]
     public void A_missing_sprite_logs_once_and_leaves_the_image_a_plain_colour()
     {
-        var lines = new List<string>();
-        Action<LogLevel, string> listen = (level, line) => { if (level == LogLevel.Error) lines.Add(line); };
-        Log.Written += listen;
-        try
+        var lines = ErrorsWhile(() =>
         {
             Assert.Null(Sprite.Load("sprites/nothing-here.png"));
             Assert.Null(Sprite.Load("sprites/nothing-here.png"));
-        }
-        finally { Log.Written -= listen; }
+        });
         Assert.Single(lines, l => l.Contains("nothing-here"));
     }
 }
