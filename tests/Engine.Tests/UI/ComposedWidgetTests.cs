@@ -204,4 +204,20 @@ public sealed class ComposedWidgetTests : UIFixture
         Assert.Equal(0, player.frame);
         Assert.False(player.isPlaying);
     }
+
+    [Fact]
+    public void Copies_of_a_panel_template_keep_their_anchored_place_and_their_calls_act_on_their_own_copy()
+    {
+        var template = Content.LoadTemplate("templates/Popup");
+        var first = SceneObject.Instantiate(template, canvas.Transform);
+        var second = SceneObject.Instantiate(template, canvas.Transform);
+        second.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(400, 300);
+        game.Frame();
+        Assert.Equal(new Vector3(40, 30, 0), first.Transform.Position);
+        // The close button sits 5 px inside the top-right corner of its popup.
+        pointer.Tap(new Vector2(400 + 200 - 20, 300 + 120 - 20));
+        Assert.True(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+        Assert.True(template.ActiveSelf);
+    }
 }
