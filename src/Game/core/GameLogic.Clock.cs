@@ -35,11 +35,15 @@ public abstract partial class GameLogic
         timeDayInSecond = seconds;
     }
 
-    /// <summary>Starts the clock routine; a running one is stopped first, so one routine drives the clock.</summary>
-    protected void StartDaytime()
+    /// <summary>
+    /// Starts the clock routine, after a real-time delay where the controller's routine takes one. A running one
+    /// is stopped first, so one routine drives the clock (a defeat carried home would otherwise start a second).
+    /// </summary>
+    protected void StartDaytime(float? realDelay = null)
     {
         StopRoutine(nameof(Daytime));
-        StartRoutine(nameof(Daytime));
+        if (realDelay is float delay) StartRoutine(nameof(Daytime), delay);
+        else StartRoutine(nameof(Daytime));
     }
 
     protected override void OnUpdate()

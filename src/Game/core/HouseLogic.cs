@@ -75,7 +75,7 @@ public partial class HouseLogic : GameLogic
             case TravelLogic.State.Travel:
             case TravelLogic.State.Location:
                 SetVan(true);
-                StartRoutine("Daytime", 0.02f);
+                StartDaytime(0.02f);
                 PlaceHero(endTravelPosition);
                 timeProgress = Clock.valueReturnHome;
                 SaveLoadManager.SaveGame(false, true, true);
@@ -83,14 +83,14 @@ public partial class HouseLogic : GameLogic
                 break;
             case TravelLogic.State.Basement:
                 SetVan(true);
-                StartRoutine("Daytime", 0.02f);
+                StartDaytime(0.02f);
                 PlaceHero(exitBasementPosition);
                 timeProgress = SaveFields.Load().gameLogicData.timeProgress;
                 if (TravelLogic.singleton != null) TravelLogic.singleton.state = TravelLogic.State.House;
                 break;
             default:
                 if (startingScreen) StartEnterGame();
-                else StartRoutine("Daytime", 0.02f);
+                else StartDaytime(0.02f);
                 break;
         }
 
@@ -132,7 +132,7 @@ public partial class HouseLogic : GameLogic
         SetVan(true);
         if (placeFishing != null) placeFishing.countResources = GameRandom.Range(10, 16);
         if (ambientController != null) ambientController.PlayDayAmbient(3.5f);
-        StartRoutine("Daytime", 2.5f);
+        StartDaytime(2.5f);
     }
 
     /// <summary>The hero has stood up: the clock runs, the interface comes back and the game is saved.</summary>
