@@ -51,6 +51,15 @@ public sealed class WidgetTests : UIFixture
     }
 
     [Fact]
+    public void A_display_only_slider_keeps_its_colours()
+    {
+        var slider = MakeSlider(0, 100, whole: false);
+        slider.interactable = false;
+        game.Frame();
+        Assert.All(UISystem.Current.Draw.Build(), item => Assert.Equal(1f, item.Color.a));
+    }
+
+    [Fact]
     public void A_slider_authored_with_its_value_before_its_limits_keeps_the_value()
     {
         Scenes.LoadFromJson("Authored", """

@@ -29,6 +29,8 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IDr
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    protected override Graphic? DefaultTargetGraphic() => handleRect?.SceneObject.GetComponent<Graphic>();
+
     protected internal override void OnCreate()
     {
         base.OnCreate();

@@ -8,7 +8,8 @@ namespace Gravemire.Engine.UI;
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     public bool interactable = true;
-    /// <summary>The graphic tinted by the widget's state; the object's own graphic when not set.</summary>
+    /// <summary>The graphic tinted by the widget's state; when not set, the widget's own graphic (a slider's or
+    /// scrollbar's handle, so a display-only bar keeps its colours).</summary>
     public Graphic? targetGraphic;
     public Color normalColor = Color.White;
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
@@ -26,8 +27,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         RectTransform.Of(SceneObject);
         _ = UISystem.Current;
-        if (targetGraphic == null) targetGraphic = GetComponent<Graphic>();
+        if (targetGraphic == null) targetGraphic = DefaultTargetGraphic();
     }
+
+    /// <summary>The graphic tinted when none is set: the widget's own.</summary>
+    protected virtual Graphic? DefaultTargetGraphic() => GetComponent<Graphic>();
 
     protected internal override void OnAfterUpdate() => RefreshTint();
 

@@ -38,6 +38,8 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler, IDragW
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    protected override Graphic? DefaultTargetGraphic() => handleRect?.SceneObject.GetComponent<Graphic>();
+
     protected internal override void OnCreate()
     {
         base.OnCreate();
