@@ -39,7 +39,8 @@ public static partial class Input
     public static bool GetKeyDown(Key key) => down[(int)key];
     public static bool GetKeyUp(Key key) => up[(int)key];
 
-    /// <summary>A key by its name ("Space", "a", "LeftArrow"); an unknown name logs once and reads as not held.</summary>
+    /// <summary>A key by its name, in any case and with or without spaces ("Space", "a", "left alt", "1");
+    /// an unknown name logs once and reads as not held.</summary>
     public static bool GetKey(string name) => GetKey(KeyNamed(name));
     public static bool GetKeyDown(string name) => GetKeyDown(KeyNamed(name));
     public static bool GetKeyUp(string name) => GetKeyUp(KeyNamed(name));
@@ -163,6 +164,13 @@ public static partial class Input
     static Key KeyNamed(string name)
     {
         if (keyNames.TryGetValue(name, out var key)) return key;
+        // "left alt" for LeftAlt, "1" for Digit1.
+        string compact = name.Replace(" ", "");
+        if (keyNames.TryGetValue(compact, out key) || keyNames.TryGetValue("Digit" + compact, out key))
+        {
+            keyNames[name] = key;
+            return key;
+        }
         if (reportedNames.Add(name)) Log.Error($"[INPUT] no key is named \"{name}\"");
         return Key.None;
     }

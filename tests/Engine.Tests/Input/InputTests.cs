@@ -43,6 +43,7 @@ public class InputTests
         Frame();
         Assert.True(Input.GetKeyDown(Key.Space));
         Assert.True(Input.GetKey("space"));
+        Assert.False(Input.GetKey("left alt"));
         Frame();
         Assert.False(Input.GetKeyDown(Key.Space));
         Assert.True(Input.GetKey(Key.Space));
@@ -50,6 +51,18 @@ public class InputTests
         Frame();
         Assert.True(Input.GetKeyUp(Key.Space));
         Assert.False(Input.GetKey(Key.Space));
+    }
+
+    [Theory]
+    [InlineData("left alt", Key.LeftAlt)]
+    [InlineData("LeftAlt", Key.LeftAlt)]
+    [InlineData("1", Key.Digit1)]
+    [InlineData("F5", Key.F5)]
+    public void Keys_are_found_by_their_names(string name, Key key)
+    {
+        Input.Next.SetKey(key, true);
+        Frame();
+        Assert.True(Input.GetKeyDown(name));
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public sealed class Text : Graphic
     public TextLayout Layout()
     {
         var rect = rectTransform.rect;
-        var input = (text, fontSize, rect.Size, alignment, wrap, lineSpacing);
+        // A rect with no width yet (one a fitter is about to size) holds its lines unbroken.
+        var input = (text, fontSize, rect.Size, alignment, wrap && rect.Width > 0f, lineSpacing);
         if (!laidOut.Equals(input))
         {
             layout.Build(input.Item1, font, fontSize, rect.Min, rect.Size, alignment, wrap, lineSpacing);
