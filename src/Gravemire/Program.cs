@@ -32,6 +32,8 @@ public static class Program
         if (line.DistributeItems) return DistributeItems();
 
         SceneTransition.ClearStaleGuard();
+        // Until the start-up scenes exist, the saved game is read into the bundle here, once, before the first scene.
+        SaveLoadManager.PreLoadGame(SaveFields.Load());
 
         // The window (and its sound device) opens before the first scene, so that scene's sounds are heard.
         using var window = line.Headless ? null : GameWindow.Open("Gravemire");
