@@ -19,13 +19,7 @@ public sealed class HouseNightTests : IDisposable
     /// <summary>Enters the house on day 2 at the clock given, the entry banner over and the hero up.</summary>
     HouseLogic Enter(float clock, int complexity = 1)
     {
-        var bundle = SaveFields.Load();
-        bundle.gameLogicData.curDay = 2;
-        bundle.gameLogicData.timeProgress = clock;
-        bundle.houseData.complexity = complexity;
-        Scenes.Load("House");
-        game.Frame();
-        house = HouseLogic.singletonHL;
+        house = SavedHouse.Enter(game, clock, complexity: complexity);
         Assert.True(game.RunUntil(() => !InterfaceDefaultManager.singleton.GetActiveFinalDay(), 1200));
         house.StartGame();
         house.timeProgress = clock;

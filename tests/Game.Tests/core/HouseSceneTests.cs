@@ -15,16 +15,7 @@ public sealed class HouseSceneTests : IDisposable
         game.Dispose();
     }
 
-    HouseLogic EnterOnDayTwo(float clock, int complexity = 1)
-    {
-        var bundle = SaveFields.Load();
-        bundle.gameLogicData.curDay = 2;
-        bundle.gameLogicData.timeProgress = clock;
-        bundle.houseData.complexity = complexity;
-        Scenes.Load("House");
-        game.Frame();
-        return HouseLogic.singletonHL;
-    }
+    HouseLogic EnterOnDayTwo(float clock, int complexity = 1) => SavedHouse.Enter(game, clock, complexity: complexity);
 
     [Fact]
     public void Entering_the_house_shows_the_day_banner_then_the_hero_gets_up_and_the_clock_runs_with_no_complaint()
