@@ -137,6 +137,20 @@ public sealed class HouseNightTests : IDisposable
     }
 
     [Fact]
+    public void ADeathJustBeforeFiveIsADefeatAloneNotAlsoAVictory()
+    {
+        EnterNight(4.9f, complexity: 3);
+        int ended = 0;
+        house.D_endNight += () => ended++;
+        HeroStats.singleton.health = 0f;
+        Assert.True(game.RunUntil(() => ended > 0, 60 * 30));
+        game.RunRealSeconds(5f);
+        Assert.Equal(1, ended);
+        Assert.Equal(3, house.curDay);
+        Assert.Equal(3, house.complexity);
+    }
+
+    [Fact]
     public void SkippingTheDayLandsAtTheEveningBehindTheDarkScreen()
     {
         Enter(Hour(10f));
