@@ -150,6 +150,29 @@ public sealed class HouseNightTests : IDisposable
         Assert.Equal(3, house.complexity);
     }
 
+    [Theory]
+    [InlineData(true, TypeNight.Fight)]
+    [InlineData(false, TypeNight.Default)]
+    public void TheNightModeQuestionSetsTheNightAndTheSetting(bool fight, TypeNight mode)
+    {
+        EnterNight(19.1f);
+        var question = SceneObject.FindFirst<UISelectNight>();
+        Assert.NotNull(question);
+        if (fight) question.Yes(); else question.No();
+        game.Frame();
+        Assert.Equal(mode, house.typeNight);
+        Assert.Equal(mode, InterfaceDefaultManager.singleton.settings!.curTypeNight);
+        Assert.Null(SceneObject.FindFirst<UISelectNight>());
+    }
+
+    [Fact]
+    public void AModeChosenInTheSettingsAnswersTheQuestionAtOnce()
+    {
+        EnterNight(19.1f, atNightfall: () => InterfaceDefaultManager.singleton.settings!.curTypeNight = TypeNight.Fight);
+        Assert.Equal(TypeNight.Fight, house.typeNight);
+        Assert.Null(SceneObject.FindFirst<UISelectNight>());
+    }
+
     [Fact]
     public void SkippingTheDayLandsAtTheEveningBehindTheDarkScreen()
     {
