@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gravemire.Engine;
 
@@ -9,13 +10,7 @@ namespace Gravemire.Engine;
 /// </summary>
 internal sealed class NavigationPathFinder
 {
-    static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
-
-    float[] g = Array.Empty<float>();
-    int[] parent = Array.Empty<int>();
-    int[] seen = Array.Empty<int>();
-    int[] closed = Array.Empty<int>();
+    NodeState[] state = Array.Empty<NodeState>();
     int search;
     readonly NodeHeap open = new();
     readonly List<int> nodes = new();
@@ -27,6 +22,7 @@ internal sealed class NavigationPathFinder
     /// <summary>How far from the walkable ground a destination may lie and still be reached.</summary>
     public const float GoalReach = 2f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Find(NavigationMap map, Vector3 from, Vector3 to, int areaMask, NavigationPath path)
     {
         path.Clear();
@@ -63,29 +59,30 @@ internal sealed class NavigationPathFinder
         Prepare(grid.NodeCount);
         int best = start;
         float bestH = Vector3.Distance(grid.NodePosition(start), goalPoint);
-        g[start] = 0f;
-        parent[start] = -1;
-        seen[start] = search;
+        state[start] = new NodeState { seen = search, g = 0f, parent = -1 };
         open.Push(start, Estimate(startPoint, goalPoint));
         bool reached = false;
         while (open.Count > 0)
         {
             int node = open.Pop();
-            if (closed[node] == search) continue;
-            closed[node] = search;
+            ref var s = ref state[node];
+            if (s.closed == search) continue;
+            s.closed = search;
             if (node == goal) { reached = true; break; }
             var floor = grid.FloorOf(node);
-            var here = floor.CellCenter(node - floor.baseNode);
+            int cell = node - floor.baseNode;
+            int z = cell / floor.width, x = cell - z * floor.width;
+            var here = new Vector3(floor.originX + (x + 0.5f) * floor.cellSize, floor.height, floor.originZ + (z + 0.5f) * floor.cellSize);
             float h = Vector3.Distance(here, goalPoint);
             if (h < bestH) { bestH = h; best = node; }
-            ExpandCells(floor, node, areaMask, goalPoint);
+            ExpandCells(floor, node, x, z, s.g, areaMask, goalPoint);
             if (map.HasLinkAt(node)) ExpandLinks(map, node, areaMask, goalPoint);
         }
         open.Clear();
 
         int last = reached ? goal : best;
         nodes.Clear();
-        for (int n = last; n >= 0; n = parent[n]) nodes.Add(n);
+        for (int n = last; n >= 0; n = state[n].parent) nodes.Add(n);
         nodes.Reverse();
         var end = reached ? goalPoint : grid.NodePosition(last);
         Smooth(map, startPoint, end, areaMask, path);
@@ -109,58 +106,79 @@ internal sealed class NavigationPathFinder
             floor.IsWalkable(cell, mask) && regions.LabelOf(floor.baseNode + cell) == region;
     }
 
+    /// <summary>A node's search state, kept together so that relaxing a neighbour touches one cache line.</summary>
+    struct NodeState
+    {
+        /// <summary>The search that last reached or closed the node; older stamps mean "untouched".</summary>
+        public int seen, closed;
+        public float g;
+        public int parent;
+    }
+
     void Prepare(int count)
     {
-        if (g.Length < count)
+        if (state.Length < count)
         {
-            g = new float[count];
-            parent = new int[count];
-            seen = new int[count];
-            closed = new int[count];
+            state = new NodeState[count];
             search = 0;
         }
         search++;
         if (search == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(state);
             search = 1;
         }
     }
 
-    void ExpandCells(NavigationFloor floor, int node, int areaMask, Vector3 goalPoint)
+    /// <summary>
+    /// The eight neighbours of a cell, in a fixed order (east, west, north, south, then the diagonals), a
+    /// diagonal only where both cells beside it are open so that no blocked corner is cut.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void ExpandCells(NavigationFloor floor, int node, int x, int z, float g, int areaMask, Vector3 goalPoint)
     {
+        int width = floor.width;
+        float cs = floor.cellSize, straight = g + cs, diagonal = g + cs * 1.41421356f;
+        float ox = floor.originX, oz = floor.originZ, y = floor.height;
         int cell = node - floor.baseNode;
-        int x = cell % floor.width, z = cell / floor.width;
-        float straight = floor.cellSize, diagonal = floor.cellSize * 1.41421356f;
-        for (int i = 0; i < 8; i++)
-        {
-            int nx = x + Dx[i], nz = z + Dz[i];
-            if (!floor.IsWalkable(nx, nz, areaMask)) continue;
-            if (i >= 4 && (!floor.IsWalkable(nx, z, areaMask) || !floor.IsWalkable(x, nz, areaMask))) continue;
-            int next = floor.baseNode + nz * floor.width + nx;
-            Relax(node, next, g[node] + (i < 4 ? straight : diagonal), floor.CellCenter(next - floor.baseNode), goalPoint);
-        }
+        bool east = x + 1 < width && floor.IsWalkable(cell + 1, areaMask);
+        bool west = x > 0 && floor.IsWalkable(cell - 1, areaMask);
+        bool north = z + 1 < floor.depth && floor.IsWalkable(cell + width, areaMask);
+        bool south = z > 0 && floor.IsWalkable(cell - width, areaMask);
+        float xe = ox + (x + 1 + 0.5f) * cs, xw = ox + (x - 1 + 0.5f) * cs, xc = ox + (x + 0.5f) * cs;
+        float zn = oz + (z + 1 + 0.5f) * cs, zs = oz + (z - 1 + 0.5f) * cs, zc = oz + (z + 0.5f) * cs;
+        if (east) Relax(node, node + 1, straight, xe, y, zc, goalPoint);
+        if (west) Relax(node, node - 1, straight, xw, y, zc, goalPoint);
+        if (north) Relax(node, node + width, straight, xc, y, zn, goalPoint);
+        if (south) Relax(node, node - width, straight, xc, y, zs, goalPoint);
+        if (east && north && floor.IsWalkable(cell + width + 1, areaMask)) Relax(node, node + width + 1, diagonal, xe, y, zn, goalPoint);
+        if (east && south && floor.IsWalkable(cell - width + 1, areaMask)) Relax(node, node - width + 1, diagonal, xe, y, zs, goalPoint);
+        if (west && north && floor.IsWalkable(cell + width - 1, areaMask)) Relax(node, node + width - 1, diagonal, xw, y, zn, goalPoint);
+        if (west && south && floor.IsWalkable(cell - width - 1, areaMask)) Relax(node, node - width - 1, diagonal, xw, y, zs, goalPoint);
     }
 
     void ExpandLinks(NavigationMap map, int node, int areaMask, Vector3 goalPoint)
     {
+        float g = state[node].g;
         foreach (var link in map.LinksAt(node))
         {
             int next = link.nodeA == node ? link.nodeB : link.nodeA;
             if (!map.Grid.IsWalkable(next, areaMask)) continue;
-            Relax(node, next, g[node] + Vector3.Distance(link.pointA, link.pointB), map.Grid.NodePosition(next), goalPoint);
+            var p = map.Grid.NodePosition(next);
+            Relax(node, next, g + Vector3.Distance(link.pointA, link.pointB), p.X, p.Y, p.Z, goalPoint);
         }
     }
 
-    void Relax(int from, int next, float cost, Vector3 nextPosition, Vector3 goalPoint)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Relax(int from, int next, float cost, float x, float y, float z, Vector3 goalPoint)
     {
-        if (closed[next] == search) return;
-        if (seen[next] == search && g[next] <= cost) return;
-        seen[next] = search;
-        g[next] = cost;
-        parent[next] = from;
-        open.Push(next, cost + Estimate(nextPosition, goalPoint));
+        ref var s = ref state[next];
+        if (s.closed == search) return;
+        if (s.seen == search && s.g <= cost) return;
+        s.seen = search;
+        s.g = cost;
+        s.parent = from;
+        open.Push(next, cost + Estimate(x, y, z, goalPoint));
     }
 
     /// <summary>
@@ -168,11 +186,13 @@ internal sealed class NavigationPathFinder
     /// straight at the goal and expand a small fraction of the cells, for paths at most that much longer than
     /// the shortest (string-pulling takes most of the difference out again).
     /// </summary>
-    static float Estimate(Vector3 a, Vector3 b)
+    static float Estimate(Vector3 a, Vector3 b) => Estimate(a.X, a.Y, a.Z, b);
+
+    static float Estimate(float x, float y, float z, Vector3 b)
     {
-        float dx = MathF.Abs(a.X - b.X), dz = MathF.Abs(a.Z - b.Z);
+        float dx = MathF.Abs(x - b.X), dz = MathF.Abs(z - b.Z);
         float octile = MathF.Max(dx, dz) + 0.41421356f * MathF.Min(dx, dz);
-        return (octile + MathF.Abs(a.Y - b.Y)) * 1.2f;
+        return (octile + MathF.Abs(y - b.Y)) * 1.2f;
     }
 
     /// <summary>Turns the node chain into corners: links become corner pairs, open ground is string-pulled.</summary>
@@ -227,50 +247,53 @@ internal sealed class NavigationPathFinder
     /// <summary>A binary min-heap of nodes by their estimated total cost; stale entries are skipped on pop.</summary>
     sealed class NodeHeap
     {
-        int[] nodes = new int[256];
-        float[] keys = new float[256];
-        public int Count { get; private set; }
+        struct Entry
+        {
+            public float key;
+            public int node;
+        }
 
-        public void Clear() => Count = 0;
+        Entry[] entries = new Entry[256];
+        int count;
 
+        public int Count => count;
+
+        public void Clear() => count = 0;
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Push(int node, float key)
         {
-            if (Count == nodes.Length)
-            {
-                Array.Resize(ref nodes, Count * 2);
-                Array.Resize(ref keys, Count * 2);
-            }
-            int i = Count++;
+            if (count == entries.Length) Array.Resize(ref entries, count * 2);
+            var e = entries;
+            int i = count++;
             while (i > 0)
             {
                 int up = (i - 1) >> 1;
-                if (keys[up] <= key) break;
-                nodes[i] = nodes[up];
-                keys[i] = keys[up];
+                if (e[up].key <= key) break;
+                e[i] = e[up];
                 i = up;
             }
-            nodes[i] = node;
-            keys[i] = key;
+            e[i] = new Entry { key = key, node = node };
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public int Pop()
         {
-            int top = nodes[0];
-            int lastNode = nodes[--Count];
-            float lastKey = keys[Count];
-            int i = 0;
+            var e = entries;
+            int top = e[0].node;
+            var last = e[--count];
+            int n = count, i = 0;
             while (true)
             {
                 int child = 2 * i + 1;
-                if (child >= Count) break;
-                if (child + 1 < Count && keys[child + 1] < keys[child]) child++;
-                if (keys[child] >= lastKey) break;
-                nodes[i] = nodes[child];
-                keys[i] = keys[child];
+                if (child >= n) break;
+                // Branch-free choice of the smaller child: which one wins is a coin toss the processor cannot predict.
+                if (child + 1 < n) child += e[child + 1].key < e[child].key ? 1 : 0;
+                if (e[child].key >= last.key) break;
+                e[i] = e[child];
                 i = child;
             }
-            nodes[i] = lastNode;
-            keys[i] = lastKey;
+            e[i] = last;
             return top;
         }
     }

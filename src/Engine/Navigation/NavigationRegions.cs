@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gravemire.Engine;
 
 /// <summary>
@@ -9,57 +11,67 @@ internal sealed class NavigationRegions
 {
     int[] label = Array.Empty<int>();
     int[] parent = Array.Empty<int>();
-    readonly Queue<int> frontier = new();
+    int count;
 
     public int LabelOf(int node) => node >= 0 && node < label.Length ? Find(label[node]) : 0;
 
+    /// <summary>
+    /// Labels the ground in one raster pass per floor: a walkable cell joins the label of its walkable left and
+    /// lower neighbours (merging them when both have one), then every label is pointed straight at its root.
+    /// Ground changes often while zombies crowd a gate, so this runs without a queue and without dividing.
+    /// </summary>
     public void Compute(NavigationGrid grid, IReadOnlyList<NavigationLinkEdge> links)
     {
         if (label.Length != grid.NodeCount) label = new int[grid.NodeCount];
-        else Array.Clear(label);
-        int count = 0;
-        foreach (var floor in grid.Floors)
-        {
-            for (int cell = 0; cell < floor.CellCount; cell++)
-            {
-                int node = floor.baseNode + cell;
-                if (label[node] != 0 || !floor.IsWalkable(cell, Navigation.AllAreas)) continue;
-                Flood(floor, cell, ++count);
-            }
-        }
-        if (parent.Length < count + 1) parent = new int[count + 1];
-        for (int i = 0; i <= count; i++) parent[i] = i;
+        count = 0;
+        if (parent.Length == 0) parent = new int[1024];
+        foreach (var floor in grid.Floors) LabelFloor(floor);
         foreach (var link in links)
             if (link.Usable) Union(label[link.nodeA], label[link.nodeB]);
+        for (int i = 1; i <= count; i++) parent[i] = parent[parent[i]];
     }
 
-    void Flood(NavigationFloor floor, int first, int id)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void LabelFloor(NavigationFloor floor)
     {
-        label[floor.baseNode + first] = id;
-        frontier.Enqueue(first);
-        while (frontier.Count > 0)
+        var area = floor.area;
+        var carved = floor.carved;
+        int width = floor.width, depth = floor.depth, baseNode = floor.baseNode;
+        for (int z = 0; z < depth; z++)
         {
-            int cell = frontier.Dequeue();
-            int x = cell % floor.width, z = cell / floor.width;
-            Visit(floor, x + 1, z, id);
-            Visit(floor, x - 1, z, id);
-            Visit(floor, x, z + 1, id);
-            Visit(floor, x, z - 1, id);
+            int row = z * width;
+            for (int x = 0; x < width; x++)
+            {
+                int cell = row + x, node = baseNode + cell;
+                if (area[cell] == NavigationFloor.NoArea || carved[cell] != 0)
+                {
+                    label[node] = 0;
+                    continue;
+                }
+                int left = x > 0 ? label[node - 1] : 0;
+                int below = z > 0 ? label[node - width] : 0;
+                if (left != 0)
+                {
+                    label[node] = left;
+                    if (below != 0 && below != left) Union(left, below);
+                }
+                else if (below != 0) label[node] = below;
+                else label[node] = NewLabel();
+            }
         }
     }
 
-    void Visit(NavigationFloor floor, int x, int z, int id)
+    int NewLabel()
     {
-        if (!floor.IsWalkable(x, z, Navigation.AllAreas)) return;
-        int cell = z * floor.width + x;
-        if (label[floor.baseNode + cell] != 0) return;
-        label[floor.baseNode + cell] = id;
-        frontier.Enqueue(cell);
+        int id = ++count;
+        if (id >= parent.Length) Array.Resize(ref parent, parent.Length * 2);
+        parent[id] = id;
+        return id;
     }
 
     int Find(int a)
     {
-        if (a >= parent.Length) return a;
+        if (a >= parent.Length || a > count) return a;
         while (parent[a] != a) a = parent[a] = parent[parent[a]];
         return a;
     }
