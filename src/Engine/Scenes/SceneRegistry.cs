@@ -17,11 +17,56 @@ internal sealed class SceneRegistry
 
     public Scene ActiveOrCreate() => Active ??= new Scene("Untitled");
 
-    public IEnumerable<SceneObject> AllRoots()
+    /// <summary>The root objects of the active scene, then the kept ones; walking them allocates nothing.</summary>
+    public RootObjects AllRoots() => new(Active, kept);
+
+    public readonly struct RootObjects
     {
-        if (Active != null)
-            for (int i = 0; i < Active.roots.Count; i++) yield return Active.roots[i];
-        for (int i = 0; i < kept.roots.Count; i++) yield return kept.roots[i];
+        readonly Scene? active;
+        readonly Scene kept;
+
+        public RootObjects(Scene? active, Scene kept)
+        {
+            this.active = active;
+            this.kept = kept;
+        }
+
+        public Enumerator GetEnumerator() => new(active, kept);
+
+        public struct Enumerator
+        {
+            readonly Scene? active;
+            readonly Scene kept;
+            int index;
+            bool inKept;
+
+            public Enumerator(Scene? active, Scene kept)
+            {
+                this.active = active;
+                this.kept = kept;
+                index = -1;
+                inKept = active == null;
+                Current = null!;
+            }
+
+            public SceneObject Current { get; private set; }
+
+            public bool MoveNext()
+            {
+                while (true)
+                {
+                    var list = inKept ? kept.roots : active!.roots;
+                    if (++index < list.Count)
+                    {
+                        Current = list[index];
+                        return true;
+                    }
+                    if (inKept) return false;
+                    inKept = true;
+                    index = -1;
+                }
+            }
+        }
     }
 
     public void Keep(SceneObject obj)
