@@ -66,9 +66,7 @@ internal sealed class NavigationFloor
     /// <summary>Calls back for every cell whose centre lies in the footprint grown by <paramref name="grow"/>.</summary>
     public void ForEachCell<TVisitor>(in Footprint f, float grow, ref TVisitor visitor) where TVisitor : struct, ICellVisitor
     {
-        var b = f.Bounds(grow);
-        int x0 = Math.Max(0, CellX(b.X)), z0 = Math.Max(0, CellZ(b.Y));
-        int x1 = Math.Min(width - 1, CellX(b.Z)), z1 = Math.Min(depth - 1, CellZ(b.W));
+        var (_, x0, z0, x1, z1) = CellsUnder(f, grow);
         for (int z = z0; z <= z1; z++)
         {
             float cz = originZ + (z + 0.5f) * cellSize;
@@ -76,6 +74,13 @@ internal sealed class NavigationFloor
                 if (f.Contains(originX + (x + 0.5f) * cellSize, cz, grow))
                     visitor.Visit(this, z * width + x);
         }
+    }
+
+    /// <summary>The rectangle of cells a footprint grown by <paramref name="grow"/> may cover.</summary>
+    public CellBox CellsUnder(in Footprint f, float grow)
+    {
+        var b = f.Bounds(grow);
+        return new CellBox(baseNode, Math.Max(0, CellX(b.X)), Math.Max(0, CellZ(b.Y)), Math.Min(width - 1, CellX(b.Z)), Math.Min(depth - 1, CellZ(b.W)));
     }
 
     /// <summary>Whether the straight segment between two points of the plane crosses only walkable cells.</summary>

@@ -117,15 +117,29 @@ internal sealed class NavigationGrid
         return cell >= 0;
     }
 
-    /// <summary>Adds (+1) or removes (-1) a carving footprint on every floor whose walking band it meets.</summary>
-    public void Carve(in Footprint f, bool growByAgent, int delta)
+    /// <summary>
+    /// Adds (+1) or removes (-1) a carving footprint on every floor whose walking band it meets, and notes the
+    /// cells it may have changed under <paramref name="version"/> when a change log is given.
+    /// </summary>
+    public void Carve(in Footprint f, bool growByAgent, int delta, NavigationChanges? changes = null, int version = 0)
     {
         var visitor = new AddCarving(delta);
         float grow = growByAgent ? Settings.agentRadius : 0f;
         foreach (var floor in floors)
             if (floor.InBand(f, Settings.stepHeight, Settings.agentHeight))
+            {
                 floor.ForEachCell(f, grow, ref visitor);
+                changes?.Record(version, floor.CellsUnder(f, grow));
+            }
         Version++;
+    }
+
+    /// <summary>The single cell of a node, for the change log.</summary>
+    public CellBox CellOf(int node)
+    {
+        var f = FloorOf(node);
+        int cell = node - f.baseNode, z = cell / f.width, x = cell - z * f.width;
+        return new CellBox(f.baseNode, x, z, x, z);
     }
 
     /// <summary>

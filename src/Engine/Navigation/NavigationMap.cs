@@ -15,6 +15,7 @@ internal sealed class NavigationMap
     readonly Dictionary<int, List<NavigationLinkEdge>> linksAt = new();
     readonly NavigationPathFinder finder = new();
     readonly NavigationRegions regions = new();
+    readonly NavigationChanges changeLog = new();
     bool[] hasLink = Array.Empty<bool>();
     int nextCarving = 1;
     int resolvedVersion = -1;
@@ -27,6 +28,9 @@ internal sealed class NavigationMap
 
     public IReadOnlyList<NavigationLinkEdge> Links => links;
 
+    /// <summary>Which cells each change since a version touched, so that paths the changes missed stay cached.</summary>
+    public NavigationChanges Changes => changeLog;
+
     /// <summary>Reachability labels, current once <see cref="ResolveLinks"/> has run.</summary>
     public NavigationRegions Regions => regions;
 
@@ -35,6 +39,7 @@ internal sealed class NavigationMap
         Grid = NavigationGrid.Bake(areas, staticObstacles, settings);
         foreach (var (id, f) in carvings) Grid.Carve(f, carvingGrows[id], +1);
         changes++;
+        changeLog.Record(changes, CellBox.Everywhere);
     }
 
     // ---------------------------------------------------------------- carving
@@ -44,8 +49,8 @@ internal sealed class NavigationMap
         int id = nextCarving++;
         carvings[id] = f;
         carvingGrows[id] = growByAgent;
-        Grid.Carve(f, growByAgent, +1);
         changes++;
+        Grid.Carve(f, growByAgent, +1, changeLog, changes);
         return id;
     }
 
@@ -53,18 +58,18 @@ internal sealed class NavigationMap
     {
         if (!carvings.TryGetValue(id, out var old)) return;
         bool grow = carvingGrows[id];
-        Grid.Carve(old, grow, -1);
-        carvings[id] = f;
-        Grid.Carve(f, grow, +1);
         changes++;
+        Grid.Carve(old, grow, -1, changeLog, changes);
+        carvings[id] = f;
+        Grid.Carve(f, grow, +1, changeLog, changes);
     }
 
     public void RemoveCarving(int id)
     {
         if (!carvings.Remove(id, out var old)) return;
-        Grid.Carve(old, carvingGrows[id], -1);
-        carvingGrows.Remove(id);
         changes++;
+        Grid.Carve(old, carvingGrows[id], -1, changeLog, changes);
+        carvingGrows.Remove(id);
     }
 
     // ---------------------------------------------------------------- links
@@ -82,6 +87,7 @@ internal sealed class NavigationMap
         RemoveCarving(link.spanCarving);
         link.spanCarving = 0;
         changes++;
+        changeLog.Record(changes, CellBox.Everywhere);
     }
 
     /// <summary>Takes a link's new ends, width or enabled flag into account: its span is carved exactly while it is enabled.</summary>
@@ -116,18 +122,28 @@ internal sealed class NavigationMap
         else Array.Clear(hasLink);
         foreach (var link in links)
         {
-            link.nodeA = link.nodeB = -1;
-            if (!link.enabled) continue;
-            float reach = MathF.Max(1f, link.width);
-            if (Grid.Sample(link.start, reach, Navigation.AllAreas, out link.pointA, out link.nodeA)
-                && Grid.Sample(link.end, reach, Navigation.AllAreas, out link.pointB, out link.nodeB)
-                && link.Usable)
-            {
-                Attach(link.nodeA, link);
-                Attach(link.nodeB, link);
-            }
+            var (oldA, oldB, oldPointA, oldPointB) = (link.nodeA, link.nodeB, link.pointA, link.pointB);
+            ResolveEnds(link);
+            if (link.nodeA == oldA && link.nodeB == oldB && link.pointA == oldPointA && link.pointB == oldPointB) continue;
+            // Only searches that stepped on one of the ends, old or new, could come out differently.
+            foreach (int node in stackalloc[] { oldA, oldB, link.nodeA, link.nodeB })
+                if (node >= 0 && node < Grid.NodeCount) changeLog.Record(changes, Grid.CellOf(node));
         }
         regions.Compute(Grid, links);
+    }
+
+    void ResolveEnds(NavigationLinkEdge link)
+    {
+        link.nodeA = link.nodeB = -1;
+        if (!link.enabled) return;
+        float reach = MathF.Max(1f, link.width);
+        if (Grid.Sample(link.start, reach, Navigation.AllAreas, out link.pointA, out link.nodeA)
+            && Grid.Sample(link.end, reach, Navigation.AllAreas, out link.pointB, out link.nodeB)
+            && link.Usable)
+        {
+            Attach(link.nodeA, link);
+            Attach(link.nodeB, link);
+        }
     }
 
     void Attach(int node, NavigationLinkEdge link)

@@ -11,6 +11,7 @@ namespace Gravemire.Engine;
 internal sealed class NavigationPathFinder
 {
     NodeState[] state = Array.Empty<NodeState>();
+    SearchedCells searched;
     int search;
     readonly NodeHeap open = new();
     readonly List<int> nodes = new();
@@ -49,7 +50,7 @@ internal sealed class NavigationPathFinder
             path.status = status;
             return;
         }
-        if (cache.TryGet(start, goal, areaMask, map.Version, path))
+        if (cache.TryGet(start, goal, areaMask, goalFound, map.Version, map.Changes, path))
         {
             path.cornerList[0] = startPoint;
             path.cornerList[^1] = goalPoint;
@@ -60,6 +61,7 @@ internal sealed class NavigationPathFinder
         int best = start;
         float bestH = Vector3.Distance(grid.NodePosition(start), goalPoint);
         state[start] = new NodeState { seen = search, g = 0f, parent = -1 };
+        searched = new SearchedCells(startFloor.baseNode);
         open.Push(start, Estimate(startPoint, goalPoint));
         bool reached = false;
         while (open.Count > 0)
@@ -72,6 +74,7 @@ internal sealed class NavigationPathFinder
             var floor = grid.FloorOf(node);
             int cell = node - floor.baseNode;
             int z = cell / floor.width, x = cell - z * floor.width;
+            searched.Add(floor, x, z);
             var here = new Vector3(floor.originX + (x + 0.5f) * floor.cellSize, floor.height, floor.originZ + (z + 0.5f) * floor.cellSize);
             float h = Vector3.Distance(here, goalPoint);
             if (h < bestH) { bestH = h; best = node; }
@@ -79,6 +82,7 @@ internal sealed class NavigationPathFinder
             if (map.HasLinkAt(node)) ExpandLinks(map, node, areaMask, goalPoint);
         }
         open.Clear();
+        if (reached) searched.Add(grid, goal);
 
         int last = reached ? goal : best;
         nodes.Clear();
@@ -87,7 +91,7 @@ internal sealed class NavigationPathFinder
         var end = reached ? goalPoint : grid.NodePosition(last);
         Smooth(map, startPoint, end, areaMask, path);
         path.status = reached && goalFound ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
-        cache.Put(start, goal, areaMask, map.Version, path);
+        cache.Put(start, goal, areaMask, goalFound, map.Version, searched.Box, path);
     }
 
     readonly struct RegionFilter : ICellFilter
@@ -104,6 +108,43 @@ internal sealed class NavigationPathFinder
 
         public bool Accepts(NavigationFloor floor, int cell) =>
             floor.IsWalkable(cell, mask) && regions.LabelOf(floor.baseNode + cell) == region;
+    }
+
+    /// <summary>
+    /// The rectangle of cells a search looked at: the expanded cells and their neighbours, and the far ends of
+    /// the links it followed. A search that left its first floor counts as having looked everywhere.
+    /// </summary>
+    struct SearchedCells
+    {
+        readonly int floor;
+        int x0, z0, x1, z1;
+        bool everywhere;
+
+        public SearchedCells(int floor)
+        {
+            this.floor = floor;
+            x0 = z0 = int.MaxValue;
+            x1 = z1 = int.MinValue;
+            everywhere = false;
+        }
+
+        public readonly CellBox Box => everywhere ? CellBox.Everywhere : new CellBox(floor, x0 - 1, z0 - 1, x1 + 1, z1 + 1);
+
+        public void Add(NavigationFloor f, int x, int z)
+        {
+            if (f.baseNode != floor) { everywhere = true; return; }
+            x0 = Math.Min(x0, x);
+            x1 = Math.Max(x1, x);
+            z0 = Math.Min(z0, z);
+            z1 = Math.Max(z1, z);
+        }
+
+        public void Add(NavigationGrid grid, int node)
+        {
+            var f = grid.FloorOf(node);
+            int cell = node - f.baseNode, z = cell / f.width;
+            Add(f, cell - z * f.width, z);
+        }
     }
 
     /// <summary>A node's search state, kept together so that relaxing a neighbour touches one cache line.</summary>
@@ -163,6 +204,7 @@ internal sealed class NavigationPathFinder
         foreach (var link in map.LinksAt(node))
         {
             int next = link.nodeA == node ? link.nodeB : link.nodeA;
+            searched.Add(map.Grid, next);
             if (!map.Grid.IsWalkable(next, areaMask)) continue;
             var p = map.Grid.NodePosition(next);
             Relax(node, next, g + Vector3.Distance(link.pointA, link.pointB), p.X, p.Y, p.Z, goalPoint);

@@ -102,6 +102,62 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(2, path.cornerCount);
     }
 
+    /// <summary>
+    /// A path planned before an obstacle switches on, planned again from the same place: an obstacle far from
+    /// the way leaves it as it was, one just past the doorway bends it, one in the doorway cuts the far side off,
+    /// and once the obstacle is gone the old way is back.
+    /// </summary>
+    [Theory]
+    [InlineData(8f, -8f, NavigationPathStatus.Complete, true)]
+    [InlineData(1.5f, 1.5f, NavigationPathStatus.Complete, false)]
+    [InlineData(0f, 0f, NavigationPathStatus.Partial, false)]
+    public void APathPlannedAgainAfterAnObstacleSwitchesOnSeesItOnlyWhereItLies(float ox, float oz, NavigationPathStatus status, bool same)
+    {
+        Scenes.LoadFromJson("Yard", Yard);
+        Door.Enabled = false;
+        var from = new Vector3(-6, 0, 6);
+        var to = new Vector3(6, 0, 6);
+        var before = new NavigationPath();
+        Navigation.CalculatePath(from, to, Navigation.AllAreas, before);
+        Assert.Equal(NavigationPathStatus.Complete, before.status);
+        Assert.True(before.cornerCount > 2, "the wall stands between the two points");
+
+        var cart = SceneObject.Create("Cart");
+        cart.Transform.Position = new Vector3(ox, 0.5f, oz);
+        cart.AddComponent<NavigationObstacle>().size = new Vector3(1, 1, 2);
+        var during = new NavigationPath();
+        Navigation.CalculatePath(from, to, Navigation.AllAreas, during);
+        Assert.Equal(status, during.status);
+        Assert.Equal(same, before.corners.SequenceEqual(during.corners));
+
+        EngineObject.Destroy(cart);
+        game.Frame();
+        var after = new NavigationPath();
+        Navigation.CalculatePath(from, to, Navigation.AllAreas, after);
+        Assert.Equal(before.corners, after.corners);
+    }
+
+    [Fact]
+    public void AnObstacleAtTheNearEndOfAGateMovesWhereAPathPlannedAgainMeetsTheGate()
+    {
+        Scenes.LoadFromJson("Yard", Yard);
+        var from = new Vector3(-6, 0, 3);
+        var to = new Vector3(6, 0, -3);
+        var path = new NavigationPath();
+        Navigation.CalculatePath(from, to, Navigation.AllAreas, path);
+        Assert.Contains(path.corners, c => Vector3.Distance(c, new Vector3(-0.8f, 0, 0)) < 0.1f);
+
+        // A zombie standing at the gate switches its own obstacle on, as zombies do while they strike a door.
+        var zombie = SceneObject.Create("Striker");
+        zombie.Transform.Position = new Vector3(-0.8f, 1f, 0);
+        var obstacle = zombie.AddComponent<NavigationObstacle>();
+        obstacle.shape = NavigationObstacleShape.Cylinder;
+        obstacle.radius = 0.3f;
+        Navigation.CalculatePath(from, to, Navigation.AllAreas, path);
+        Assert.Equal(NavigationPathStatus.Complete, path.status);
+        Assert.All(path.corners, c => Assert.True(Vector2.Distance(new Vector2(c.X, c.Z), new Vector2(-0.8f, 0)) > 0.3f, $"corner {c} in the obstacle"));
+    }
+
     [Fact]
     public void AnObstacleThatMovesOntoTheWayMakesAWalkingAgentPlanAgain()
     {
