@@ -143,14 +143,6 @@ public static class Content
         finally { loading.Remove(path); }
     }
 
-    /// <summary>Registers an asset made in code under a path, so content and code find the same one.</summary>
-    public static void RegisterAsset(string path, DataAsset asset)
-    {
-        path = Normalize(path);
-        asset.AssetPath = path;
-        assets[path] = asset;
-    }
-
     static string Normalize(string path) => (Path.HasExtension(path) && path.EndsWith(".json") ? path[..^5] : path).Replace('\\', '/');
 
     internal static JsonDocument Parse(string json, string label)

@@ -206,18 +206,6 @@ public sealed class Transform
         return current;
     }
 
-    /// <summary>A descendant at any depth with the given name, depth first.</summary>
-    public Transform? FindDeep(string name)
-    {
-        foreach (var c in children)
-        {
-            if (c.SceneObject.Name == name) return c;
-            var found = c.FindDeep(name);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
     void MarkDirty()
     {
         if (worldDirty) return;

@@ -79,5 +79,5 @@ public sealed class Routine : Wait
         return false;
     }
 
-    internal WaitPhase Phase2 => waiting?.Phase ?? WaitPhase.Frame;
+    internal WaitPhase WaitingPhase => waiting?.Phase ?? WaitPhase.Frame;
 }

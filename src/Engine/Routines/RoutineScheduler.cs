@@ -31,7 +31,7 @@ internal sealed class RoutineScheduler
         foreach (var r in stepping)
         {
             if (!r.IsRunning) continue;
-            if (r.Phase2 != phase) continue;
+            if (r.WaitingPhase != phase) continue;
             // A routine that already ran this frame (started during it) waits for the next one.
             if (phase == WaitPhase.Frame && r.lastAdvancedFrame == Time.FrameCount) continue;
             if (r.waiting != null && !r.waiting.IsOver) continue;
