@@ -25,20 +25,7 @@ public sealed partial class HeroInventory
     // Only the first slot of the kind is paid from, so no more than it holds is eaten.
     void EatUpTo(ItemProperties item, int count)
     {
-        int eaten = 0;
-        while (eaten < count && (item.addHealth > 0f && heroStats.NeedHealth() || item.removeHunger > 0f && heroStats.NeedToEat()))
-        {
-            heroStats.RemoveHunger(item.removeHunger);
-            if (item.addHealth < 0f)
-            {
-                float damage = -item.addHealth;
-                // Poisonous food hurts but never kills.
-                if (heroStats.health - damage <= 0f) damage = heroStats.health - 1f;
-                heroStats.TakeAwayHealth(damage, false);
-            }
-            else heroStats.AddHealth(item.addHealth);
-            eaten++;
-        }
+        int eaten = Food.EatUpTo(heroStats, item, count);
         if (eaten > 0) RemoveItem(item, eaten);
         else Toast.Show("Mess_NoNeedToUse");
     }

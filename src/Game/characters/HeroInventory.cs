@@ -143,8 +143,16 @@ public sealed partial class HeroInventory : Component
     {
         if (count <= 0 || item == null) return;
         int index = itemProperties.FindIndex(s => s.itemProperties == item);
-        if (index < 0) return;
+        if (index >= 0) RemoveItemAt(index, count);
+    }
+
+    /// <summary>Takes from one slot; an emptied slot closes the gap behind it.</summary>
+    public void RemoveItemAt(int index, int count)
+    {
+        if (count <= 0 || index < 0 || index >= itemProperties.Count) return;
         var slot = itemProperties[index];
+        var item = slot.itemProperties;
+        if (item == null) return;
         int taken = Math.Min(count, slot.countItem);
         slot.countItem -= count;
         if (slot.countItem < 1)

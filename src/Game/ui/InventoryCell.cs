@@ -11,5 +11,7 @@ public sealed partial class InterfaceDefaultManager
         public Drag equipmentItem = null!;
         public Drag armor = null!;
         public List<Drag> inventoryItem = new();
+        /// <summary>The open container's cells, shared by every container.</summary>
+        public List<Drag> repositoryItem = new();
     }
 }

@@ -3,7 +3,7 @@ using Gravemire.Engine;
 namespace Gravemire.Game;
 
 /// <summary>A container of a fixed number of cells, some money and the loot table it fills itself from.</summary>
-public class Repository : InteractiveObject
+public partial class Repository : InteractiveObject
 {
     /// <summary>The object removed when an emptied treasure chest or zombie body goes away.</summary>
     public SceneObject? mainTransform;
@@ -19,8 +19,21 @@ public class Repository : InteractiveObject
     /// <summary>The container goes away once emptied (treasure chests, zombie bodies).</summary>
     public bool destroyWhenEmpty;
 
-    /// <summary>Opening the container is the container panel's work.</summary>
-    public override void StartUse() { }
+    protected override void OnStart() => RandomLoot();
+
+    /// <summary>Opens the container beside the inventory and hands the hero the money lying in it.</summary>
+    public override void StartUse()
+    {
+        var board = InterfaceDefaultManager.singleton;
+        if (board != null) board.EnableRepositoryPanel(typeRepository, this);
+        RenderInventory();
+        var hero = HeroInventory.singleton;
+        if (money > 0f && hero != null)
+        {
+            hero.AddMoney(money);
+            money = 0f;
+        }
+    }
 
     /// <summary>
     /// Into the first empty cell, or onto a stack of the same kind when it stacks, whichever comes first;
@@ -28,69 +41,111 @@ public class Repository : InteractiveObject
     /// </summary>
     public bool AddItem(ItemProperties item, int count)
     {
-        foreach (var cell in itemProperties)
+        // Counts also come from save files; a negative one would take items away.
+        if (item == null || count <= 0) return false;
+        var cell = CellFor(itemProperties, item);
+        if (cell == null)
         {
-            if (cell.countItem == 0 || cell.itemProperties == null)
-            {
-                cell.itemProperties = item;
-                cell.countItem = count;
-                return true;
-            }
-            if (cell.itemProperties == item && item.isStackable)
-            {
-                cell.countItem += count;
-                return true;
-            }
+            Toast.Show("Mess_NoPlaceInRepos");
+            return false;
         }
-        if (MessageManager.singleton != null) MessageManager.singleton.CreateMessage("Mess_NoPlaceInRepos");
-        return false;
-    }
-
-    /// <summary>Removes a container marked to vanish once every cell is empty (a chest, a zombie body).</summary>
-    public void IsEmpty()
-    {
-        if (!destroyWhenEmpty) return;
-        foreach (var cell in itemProperties)
-            if (cell.itemProperties != null && cell.countItem > 0) return;
-        var body = mainTransform != null ? mainTransform : SceneObject;
-        if (typeRepository == TypeRepository.Treasure && HouseLogic.singletonHL != null) HouseLogic.singletonHL.DestroyTreasure(body);
-        else if (typeRepository == TypeRepository.Zombie && ZombieHandler.singleton != null) ZombieHandler.singleton.DeleteDeadZombie(body);
-    }
-
-    /// <summary>Every stack that fits moves to the hero, last cell first; the rest stays.</summary>
-    public void TakeAll()
-    {
-        var hero = HeroInventory.singleton;
-        if (hero == null) return;
-        for (int i = itemProperties.Count - 1; i >= 0; i--)
+        if (IsEmpty(cell))
         {
+            cell.itemProperties = item;
+            cell.countItem = count;
+        }
+        else cell.countItem += count;
+        RenderInventory();
+        return true;
+    }
+
+    /// <summary>The cell an addition of the kind goes into: the first empty one or the first stack of it, whichever comes first.</summary>
+    static Item? CellFor(List<Item> cells, ItemProperties item)
+    {
+        foreach (var cell in cells)
+        {
+            if (IsEmpty(cell)) return cell;
+            if (cell.itemProperties == item && item.isStackable) return cell;
+        }
+        return null;
+    }
+
+    static bool IsEmpty(Item cell) => cell.itemProperties == null || cell.countItem == 0;
+
+    /// <summary>Takes from the first cell of the kind only; an emptied cell closes the gap behind it.</summary>
+    public void RemoveItem(ItemProperties item, int count)
+    {
+        int index = itemProperties.FindIndex(c => c.itemProperties == item);
+        if (index < 0) return;
+        TakeFromCell(index, count);
+        RenderInventory();
+    }
+
+    /// <summary>
+    /// Takes units from one cell; when it drops below one unit every later cell moves one place toward the front
+    /// and the last ends empty. The cells stay the same objects; only their contents move.
+    /// </summary>
+    void TakeFromCell(int index, int count)
+    {
+        var cell = itemProperties[index];
+        cell.countItem -= count;
+        if (cell.countItem >= 1) return;
+        for (int i = index; i < itemProperties.Count - 1; i++)
+        {
+            itemProperties[i].itemProperties = itemProperties[i + 1].itemProperties;
+            itemProperties[i].countItem = itemProperties[i + 1].countItem;
+        }
+        itemProperties[^1].RemoveItem();
+    }
+
+    /// <summary>Takes units of the kind across its cells, the first cells first, until the count is taken.</summary>
+    void TakeAcrossCells(ItemProperties item, int count)
+    {
+        while (count > 0)
+        {
+            int index = itemProperties.FindIndex(c => c.itemProperties == item && c.countItem > 0);
+            if (index < 0) return;
+            int taken = Math.Min(count, itemProperties[index].countItem);
+            TakeFromCell(index, taken);
+            count -= taken;
+        }
+    }
+
+    /// <summary>The first cell holding the kind with something in it.</summary>
+    public Item? FindItem(ItemProperties item) => InventoryLogic.FindItem(item, itemProperties);
+
+    int CountOf(ItemProperties item)
+    {
+        int sum = 0;
+        foreach (var cell in itemProperties)
+            if (cell.itemProperties == item) sum += cell.countItem;
+        return sum;
+    }
+
+    /// <summary>
+    /// Writes the cells into the container window's shared cells. Only the open container may: the cells are
+    /// shared, and a storage filled behind the player's back must not show in another one's window.
+    /// </summary>
+    public void RenderInventory()
+    {
+        var board = InterfaceDefaultManager.singleton;
+        if (board == null || board.repository != this) return;
+        var widgets = board.inventoryCell.repositoryItem;
+        int n = Math.Min(widgets.Count, itemProperties.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var widget = widgets[i];
             var cell = itemProperties[i];
-            if (cell.itemProperties == null || cell.countItem <= 0) continue;
-            if (hero.AddItem(cell.itemProperties, cell.countItem)) cell.RemoveItem();
+            if (cell.itemProperties != null)
+            {
+                if (widget != null) widget.SetCell(cell, TypeCell.Repository, true);
+            }
+            else
+            {
+                if (widget != null) widget.RemoveCell();
+                cell.countItem = 0;
+            }
         }
-        AfterTransfer(hero);
-    }
-
-    /// <summary>Every stack of the hero's that fits moves in, last inventory cell first; the rest stays with him.</summary>
-    public void PutAll()
-    {
-        var hero = HeroInventory.singleton;
-        if (hero == null) return;
-        for (int i = hero.itemProperties.Count - 1; i >= 0; i--)
-        {
-            var cell = hero.itemProperties[i];
-            if (cell.itemProperties == null || cell.countItem <= 0) continue;
-            var kind = cell.itemProperties;
-            int count = cell.countItem;
-            if (AddItem(kind, count)) hero.RemoveItem(kind, count);
-        }
-        AfterTransfer(hero);
-    }
-
-    static void AfterTransfer(HeroInventory hero)
-    {
-        hero.RenderInventory();
-        if (InterfaceDefaultManager.singleton != null) InterfaceDefaultManager.singleton.InventoryCloseSelectedCell();
     }
 
     /// <summary>Money 0 and every cell emptied (loading does this before putting saved contents back).</summary>
@@ -98,5 +153,27 @@ public class Repository : InteractiveObject
     {
         money = 0f;
         foreach (var cell in itemProperties) cell.RemoveItem();
+    }
+
+    public bool HasFreeCell()
+    {
+        foreach (var cell in itemProperties)
+            if (cell.itemProperties == null) return true;
+        return false;
+    }
+
+    /// <summary>Copies kind and count cell by cell from a container of the same capacity.</summary>
+    public void ReplaceAllItemsFrom(Repository from)
+    {
+        if (from.itemProperties.Count != itemProperties.Count)
+        {
+            Log.Error("[Error] Repositories item properties must have been same count!");
+            return;
+        }
+        for (int i = 0; i < itemProperties.Count; i++)
+        {
+            itemProperties[i].itemProperties = from.itemProperties[i].itemProperties;
+            itemProperties[i].countItem = from.itemProperties[i].countItem;
+        }
     }
 }
