@@ -47,6 +47,12 @@ public abstract partial class Component : EngineObject
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnStart() { }
+    /// <summary>
+    /// A freshly loaded scene has started: every component active in it has run its start, so what this hook
+    /// changes (a saved game applied, say) is no longer overwritten by a start that happens to come later.
+    /// Sent once per load to every active component, the kept ones too.
+    /// </summary>
+    protected internal virtual void OnSceneStarted() { }
     protected internal virtual void OnPhysicsStep() { }
     protected internal virtual void OnUpdate() { }
     protected internal virtual void OnAfterUpdate() { }

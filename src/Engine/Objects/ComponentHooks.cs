@@ -8,13 +8,14 @@ internal sealed class ComponentHooks
 {
     static readonly ConcurrentDictionary<Type, ComponentHooks> cache = new();
 
-    public bool physicsStep, update, afterUpdate, pause, quit;
+    public bool physicsStep, update, afterUpdate, sceneStarted, pause, quit;
 
     public static ComponentHooks For(Type type) => cache.GetOrAdd(type, t => new ComponentHooks
     {
         physicsStep = Overrides(t, nameof(Component.OnPhysicsStep)),
         update = Overrides(t, nameof(Component.OnUpdate)),
         afterUpdate = Overrides(t, nameof(Component.OnAfterUpdate)),
+        sceneStarted = Overrides(t, nameof(Component.OnSceneStarted)),
         pause = Overrides(t, nameof(Component.OnPause)),
         quit = Overrides(t, nameof(Component.OnQuit)),
     });

@@ -7,7 +7,7 @@ namespace Gravemire.Engine;
 internal sealed class Lifecycle
 {
     readonly World world;
-    readonly PhaseList physicsStep = new(), update = new(), afterUpdate = new(), paused = new(), quitting = new();
+    readonly PhaseList physicsStep = new(), update = new(), afterUpdate = new(), sceneStarted = new(), paused = new(), quitting = new();
     readonly List<Component> pendingStart = new();
     readonly List<Component> starting = new();
 
@@ -37,6 +37,7 @@ internal sealed class Lifecycle
             if (hooks.physicsStep) physicsStep.Add(c);
             if (hooks.update) update.Add(c);
             if (hooks.afterUpdate) afterUpdate.Add(c);
+            if (hooks.sceneStarted) sceneStarted.Add(c);
             if (hooks.pause) paused.Add(c);
             if (hooks.quit) quitting.Add(c);
             Run(c, static x => x.OnCreate(), "OnCreate");
@@ -69,8 +70,19 @@ internal sealed class Lifecycle
         Run(c, static x => x.OnDisable(), "OnDisable");
     }
 
-    /// <summary>Starts every component that became active since the last call.</summary>
+    /// <summary>
+    /// Starts every component that became active since the last call; when a scene was loaded since, its
+    /// scene-started hooks follow once all of its components have started.
+    /// </summary>
     public void RunPendingStarts()
+    {
+        StartPending();
+        if (!world.Scenes.TakeFreshlyLoaded()) return;
+        sceneStarted.Run(this, static c => c.OnSceneStarted(), "OnSceneStarted");
+        StartPending();
+    }
+
+    void StartPending()
     {
         while (pendingStart.Count > 0)
         {
@@ -113,6 +125,7 @@ internal sealed class Lifecycle
         physicsStep.Remove(c);
         update.Remove(c);
         afterUpdate.Remove(c);
+        sceneStarted.Remove(c);
         paused.Remove(c);
         quitting.Remove(c);
     }

@@ -7,6 +7,7 @@ internal sealed class SceneRegistry
     readonly Scene kept = new("Kept", isKept: true);
     readonly List<SceneLoad> background = new();
     string? pendingLoad;
+    bool freshlyLoaded;
 
     public SceneRegistry(World world) { this.world = world; }
 
@@ -122,8 +123,17 @@ internal sealed class SceneRegistry
         foreach (var root in built) root.RecomputeActiveQuietly();
         foreach (var root in built) ActivateTree(root);
         Log.Info($"[SCENE] loaded '{name}'");
+        freshlyLoaded = true;
         Loaded?.Invoke(scene);
         return scene;
+    }
+
+    /// <summary>Whether a scene was loaded since the last ask; asking clears it.</summary>
+    public bool TakeFreshlyLoaded()
+    {
+        bool was = freshlyLoaded;
+        freshlyLoaded = false;
+        return was;
     }
 
     void ActivateTree(SceneObject obj)

@@ -66,7 +66,15 @@ public partial class HouseLogic : GameLogic
         zombieHandler = ZombieHandler.singleton;
         heroStats = HeroStats.singleton;
         if (dirLight != null) defaultAngles = dirLight.Transform.LocalEulerAngles;
+    }
 
+    /// <summary>
+    /// The saved game goes onto the scene only once every component of it has started, so no start (the hero's
+    /// resets his level and points) overwrites what was loaded, and the camera already knows the hero it is
+    /// moved to.
+    /// </summary>
+    protected override void OnSceneStarted()
+    {
         var state = TravelLogic.singleton != null ? TravelLogic.singleton.state : TravelLogic.State.House;
         SaveLoadManager.LoadGame(isLoadHouse: true, isLoadCar: true);
 

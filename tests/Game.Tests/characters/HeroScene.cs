@@ -30,6 +30,9 @@ public class FixtureLogic : GameLogic
 public sealed class FixtureHouse : HouseLogic
 {
     protected override void OnStart() => ApplyTimeValue();
+
+    // The fixture's tests load and save by hand.
+    protected override void OnSceneStarted() { }
 }
 
 /// <summary>
