@@ -35,9 +35,15 @@ internal static class AtomicFile
         }
     }
 
-    /// <summary>The file's bytes, or null when it is larger than <paramref name="maxBytes"/>.</summary>
+    /// <summary>
+    /// The file's bytes, or null when it is larger than <paramref name="maxBytes"/>. Anything but a regular file is
+    /// refused with an <see cref="IOException"/> before it is opened.
+    /// </summary>
     public static byte[]? ReadAll(string path, int maxBytes)
     {
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.None) throw new FileNotFoundException("there is no such file", path);
+        if (kind != FileKind.Regular) throw new IOException("it is " + FileKinds.Describe(kind));
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         if (stream.Length > maxBytes) return null;
         var bytes = new byte[stream.Length];
@@ -45,21 +51,31 @@ internal static class AtomicFile
         return bytes;
     }
 
-    /// <summary>Moves a damaged file out of the way under a name of its own, keeping earlier damaged copies; never throws.</summary>
+    /// <summary>
+    /// Moves a damaged file, or whatever else stands in a file's place (a folder, a pipe, a device), out of the way
+    /// under a name of its own, keeping earlier damaged copies; one log line, never throws.
+    /// </summary>
     public static void SetAside(string path)
     {
         try
         {
+            var kind = FileKinds.Of(path);
             string target = path + DamagedSuffix;
-            for (int n = 2; File.Exists(target) && n <= MaxDamagedCopies; n++) target = $"{path}{DamagedSuffix}-{n}";
-            File.Move(path, target, overwrite: true);
-            Log.Info($"[FILES] set the damaged \"{Path.GetFileName(path)}\" aside as \"{Path.GetFileName(target)}\"");
+            for (int n = 2; Taken(target) && n <= MaxDamagedCopies; n++) target = $"{path}{DamagedSuffix}-{n}";
+            // When every damaged name is taken the last one gives way to the newest file (never to a folder).
+            if (kind == FileKind.Directory) Directory.Move(path, target);
+            else File.Move(path, target, overwrite: true);
+            string name = Path.GetFileName(path), aside = Path.GetFileName(target);
+            if (kind is FileKind.Regular or FileKind.None) Log.Info($"[FILES] set the damaged \"{name}\" aside as \"{aside}\"");
+            else Log.Warning($"[FILES] \"{name}\" is {FileKinds.Describe(kind)}, not a file: set aside as \"{aside}\"");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[FILES] cannot set the damaged \"{Path.GetFileName(path)}\" aside: {e.Message}");
         }
     }
+
+    static bool Taken(string path) => File.Exists(path) || Directory.Exists(path);
 
     static void TryDelete(string path)
     {

@@ -78,7 +78,13 @@ public static class Preferences
 
     static Dictionary<string, PreferenceValue> Load(string path)
     {
-        if (!File.Exists(path)) return new(StringComparer.Ordinal);
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.None) return new(StringComparer.Ordinal);
+        if (kind != FileKind.Regular)
+        {
+            AtomicFile.SetAside(path);
+            return new(StringComparer.Ordinal);
+        }
         try
         {
             var bytes = AtomicFile.ReadAll(path, SaveFormat.MaxFileBytes) ?? throw new FormatException("the file is far too large");

@@ -1,15 +1,17 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gravemire.Engine.Persistence;
 
 /// <summary>Where a loaded record came from.</summary>
 public enum SaveSource
 {
-    /// <summary>There was no file: a fresh record with its defaults.</summary>
+    /// <summary>There was no file and no kept copy: a fresh record with its defaults.</summary>
     Missing,
     /// <summary>The file itself.</summary>
     File,
-    /// <summary>The file was damaged; the previous good copy was read (and put back in its place).</summary>
+    /// <summary>The file was missing, damaged or not a file; the previous good copy was read (and put back in its place).</summary>
     KeptCopy,
-    /// <summary>The file and its kept copy were both damaged: a fresh record with its defaults.</summary>
+    /// <summary>No good file and no good kept copy, though one of them was there, damaged: a fresh record with its defaults.</summary>
     Defaults,
 }
 
@@ -18,8 +20,9 @@ public readonly record struct SaveRead<T>(T Record, SaveSource Source);
 
 /// <summary>
 /// The save files of the private data folder, one record each. A save replaces its file atomically and keeps the
-/// previous good file as "name.previous"; a load falls back to that copy only when the file itself is damaged
-/// (a missing file is a fresh record). Damaged files are set aside, never deleted. Nothing here throws for a bad file.
+/// previous good file as "name.previous"; a load falls back to that copy when the file itself is missing, damaged
+/// or not a regular file, and puts the copy back in its place. Damaged files are set aside, never deleted, and only
+/// regular files are ever opened. Nothing here throws for a bad file.
 /// </summary>
 public sealed class SaveStore
 {
@@ -45,32 +48,54 @@ public sealed class SaveStore
 
     /// <summary>
     /// Writes the record, keeping the file it replaces as the previous good copy. Returns false, with a log line,
-    /// when the disk refuses; a record the catalogue does not know is a programming error and throws.
+    /// when the record cannot be written; see <see cref="TrySave"/>.
     /// </summary>
     public bool Save(string fileName, object record)
     {
+        if (TrySave(fileName, record, out string? failure)) return true;
+        Log.Error($"[SAVE] cannot write \"{fileName}\": {failure}");
+        return false;
+    }
+
+    /// <summary>
+    /// Writes the record, keeping the file it replaces as the previous good copy; false with the reason, logging
+    /// nothing of its own, when the disk refuses or the record is larger than a save file may be (the reader would
+    /// refuse it, so the last good file stays). A record the catalogue does not know is a programming error and throws.
+    /// </summary>
+    public bool TrySave(string fileName, object record, [NotNullWhen(false)] out string? failure)
+    {
         byte[] bytes = NrbfWriter.Write(record, catalog);
+        if (bytes.Length > SaveFormat.MaxFileBytes)
+        {
+            failure = $"the record takes {bytes.Length} bytes, more than the {SaveFormat.MaxFileBytes} a save file may hold; the last good file is kept";
+            return false;
+        }
         string path = PathOf(fileName);
         try
         {
             Directory.CreateDirectory(Folder);
             KeepCurrentFile(fileName, record.GetType());
             AtomicFile.Write(path, bytes);
+            failure = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[SAVE] cannot write \"{fileName}\": {e.Message}");
+            failure = e.Message;
             return false;
         }
     }
 
-    /// <summary>Copies the file about to be replaced to the kept copy, when it holds a good record; a damaged one is set aside.</summary>
+    /// <summary>
+    /// Copies the file about to be replaced to the kept copy, when it holds a good record; a damaged one, or
+    /// anything that is not a regular file, is set aside. With no file in place the kept copy is left as it is.
+    /// </summary>
     void KeepCurrentFile(string fileName, Type recordType)
     {
         string path = PathOf(fileName);
-        if (!File.Exists(path)) return;
-        byte[]? current = AtomicFile.ReadAll(path, SaveFormat.MaxFileBytes);
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.None) return;
+        byte[]? current = kind == FileKind.Regular ? AtomicFile.ReadAll(path, SaveFormat.MaxFileBytes) : null;
         if (current != null && NrbfReader.Decode(current, recordType, catalog, out _) != null)
             AtomicFile.Write(KeptPathOf(fileName), current);
         else
@@ -83,45 +108,47 @@ public sealed class SaveStore
     public SaveRead<T> Read<T>(string fileName) where T : class
     {
         string path = PathOf(fileName);
-        if (!File.Exists(path)) return new SaveRead<T>(Fresh<T>(), SaveSource.Missing);
-        if (TryReadFile(path, fileName, out T? record)) return new SaveRead<T>(record, SaveSource.File);
-        AtomicFile.SetAside(path);
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Regular && TryReadFile(path, fileName, out T? record, out _)) return new SaveRead<T>(record, SaveSource.File);
+        if (kind != FileKind.None) AtomicFile.SetAside(path);
 
         string kept = KeptPathOf(fileName);
-        if (File.Exists(kept) && TryReadFile(kept, fileName + KeptSuffix, out record))
+        var keptKind = FileKinds.Of(kept);
+        if (keptKind == FileKind.Regular && TryReadFile(kept, fileName + KeptSuffix, out record, out byte[]? bytes))
         {
-            Log.Info($"[SAVE] \"{fileName}\" restored from its previous copy");
-            try { AtomicFile.Write(path, File.ReadAllBytes(kept)); }
+            Log.Info(kind == FileKind.None
+                ? $"[SAVE] \"{fileName}\" is missing; restored from its previous copy"
+                : $"[SAVE] \"{fileName}\" restored from its previous copy");
+            try { AtomicFile.Write(path, bytes); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"[SAVE] cannot put the previous copy of \"{fileName}\" back: {e.Message}");
             }
             return new SaveRead<T>(record, SaveSource.KeptCopy);
         }
-        if (File.Exists(kept)) AtomicFile.SetAside(kept);
+        if (keptKind != FileKind.None) AtomicFile.SetAside(kept);
+        if (kind == FileKind.None && keptKind == FileKind.None) return new SaveRead<T>(Fresh<T>(), SaveSource.Missing);
         Log.Warning($"[SAVE] \"{fileName}\" starts afresh from its defaults");
         return new SaveRead<T>(Fresh<T>(), SaveSource.Defaults);
     }
 
-    bool TryReadFile<T>(string path, string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? record) where T : class
+    bool TryReadFile<T>(string path, string name, [NotNullWhen(true)] out T? record, [NotNullWhen(true)] out byte[]? bytes) where T : class
     {
-        byte[]? bytes;
+        record = null;
         try { bytes = AtomicFile.ReadAll(path, SaveFormat.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[SAVE] \"{name}\" is unreadable: {e.Message}");
-            record = null;
+            bytes = null;
             return false;
         }
         if (bytes == null)
         {
             Log.Warning($"[SAVE] \"{name}\" is unreadable: it is larger than {SaveFormat.MaxFileBytes} bytes");
-            record = null;
             return false;
         }
         return NrbfReader.TryRead(bytes, catalog, name, out record);
     }
-
     T Fresh<T>() => (T)catalog.ShapeOf(typeof(T)).Create();
 
     /// <summary>Deletes the file with its kept copy, so the record really starts afresh. Returns false, with a log line, when the disk refuses.</summary>

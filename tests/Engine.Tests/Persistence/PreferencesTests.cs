@@ -121,4 +121,22 @@ public sealed class PreferencesTests : IDisposable
         Restart();
         Assert.Equal(2, Preferences.GetInt("again"));
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void SomethingOtherThanAFileInPlaceOfThePreferencesIsSetAsideWithOneLine(string kind)
+    {
+        game.Dispose();
+        if (kind == "pipe") FileSystemFixtures.MakePipe(FilePath);
+        else Directory.CreateDirectory(FilePath);
+        game = HeadlessGame.Start(dataDir: folder);
+        using var log = new LogLines(Preferences.FileName);
+
+        Assert.Equal(7, FileSystemFixtures.WithinASecond(() => Preferences.GetInt("volume", 7), "reading the preferences"));
+        Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
+        Preferences.SetInt("volume", 3);
+        Restart();
+        Assert.Equal(3, Preferences.GetInt("volume"));
+    }
 }

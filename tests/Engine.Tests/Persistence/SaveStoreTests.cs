@@ -31,7 +31,7 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileIsAFreshRecordEvenWhenAPreviousCopyExists()
+    public void AMissingFileBesideAGoodCopyIsReadFromTheCopyAndTheNextSavesBuildOnIt()
     {
         saves.Save("House.bin", House(1));
         saves.Save("House.bin", House(2));
@@ -39,8 +39,75 @@ public sealed class SaveStoreTests : IDisposable
 
         var read = saves.Read<SampleHouse>("House.bin");
 
+        Assert.Equal(SaveSource.KeptCopy, read.Source);
+        Assert.Equal(1, read.Record.curDay);
+        Assert.Equal(File.ReadAllBytes(PathOf("House.bin.previous")), File.ReadAllBytes(PathOf("House.bin")));
+        saves.Save("House.bin", House(read.Record.curDay + 1));
+        saves.Save("House.bin", House(read.Record.curDay + 2));
+        Assert.Equal(3, saves.Load<SampleHouse>("House.bin").curDay);
+        File.Delete(PathOf("House.bin"));
+        Assert.Equal(2, saves.Load<SampleHouse>("House.bin").curDay);
+    }
+
+    [Fact]
+    public void NoFileAndNoCopyIsAFreshRecord()
+    {
+        using var log = new LogLines("\"House.bin\"");
+
+        var read = saves.Read<SampleHouse>("House.bin");
+
         Assert.Equal(SaveSource.Missing, read.Source);
         Assert.Equal(-1, read.Record.curDay);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void SomethingOtherThanAFileInPlaceOfASaveIsSetAsideAndTheCopyIsRead(string kind)
+    {
+        saves.Save("House.bin", House(20));
+        saves.Save("House.bin", House(21));
+        File.Delete(PathOf("House.bin"));
+        if (kind == "pipe") FileSystemFixtures.MakePipe(PathOf("House.bin"));
+        else Directory.CreateDirectory(PathOf("House.bin"));
+        using var log = new LogLines("\"House.bin\"");
+
+        var read = FileSystemFixtures.WithinASecond(() => saves.Read<SampleHouse>("House.bin"), "reading a save");
+
+        Assert.Equal(SaveSource.KeptCopy, read.Source);
+        Assert.Equal(20, read.Record.curDay);
+        Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
+        Assert.True(File.Exists(PathOf("House.bin.damaged")) || Directory.Exists(PathOf("House.bin.damaged")));
+        Assert.Equal(20, saves.Load<SampleHouse>("House.bin").curDay);
+    }
+
+    [Fact]
+    public void SavingOverAPipeSetsItAsideAndWrites()
+    {
+        FileSystemFixtures.MakePipe(PathOf("House.bin"));
+
+        Assert.True(FileSystemFixtures.WithinASecond(() => saves.Save("House.bin", House(22)), "a save"));
+        Assert.Equal(22, saves.Load<SampleHouse>("House.bin").curDay);
+    }
+
+    [Fact]
+    public void ARecordTooLargeForTheReaderIsRefusedAndTheLastGoodFileKept()
+    {
+        saves.Save("House.bin", House(23));
+        byte[] good = File.ReadAllBytes(PathOf("House.bin"));
+        var huge = House(24);
+        for (int i = 0; i < 80_000; i++) huge.inventory.Add(new SampleItem { nameItem = $"item {i} with a long, long name", countItem = i });
+        using var log = new LogLines("\"House.bin\"");
+
+        Assert.False(saves.TrySave("House.bin", huge, out string? failure));
+
+        Assert.Contains("bytes", failure);
+        Assert.Equal(good, File.ReadAllBytes(PathOf("House.bin")));
+        Assert.Empty(log.Lines);
+        Assert.False(saves.Save("House.bin", huge));
+        Assert.Single(log.Lines, l => l.level == LogLevel.Error);
+        Assert.Equal(23, saves.Load<SampleHouse>("House.bin").curDay);
     }
 
     [Theory]
