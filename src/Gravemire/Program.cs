@@ -62,6 +62,7 @@ public static class Program
         if (line.Screenshot != null) Log.Warning("[GAME] --screenshot needs a window; ignored with --headless");
         for (long frame = 0; (line.Frames == null || frame < line.Frames) && !App.QuitRequested; frame++)
             host.Frame(EngineHost.HeadlessFrameTime);
+        if (SaveFailures.Summary is { } summary) Log.Warning(summary);
         return 0;
     }
 

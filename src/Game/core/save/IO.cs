@@ -4,14 +4,19 @@ namespace Gravemire.Game;
 
 /// <summary>
 /// Reads and writes single save records in the private data folder. A write replaces its file in one step and
-/// keeps the previous good copy; a read of a damaged file falls back to that copy, then to the record's defaults.
+/// keeps the previous good copy; a read of a missing or damaged file falls back to that copy, then to the record's defaults.
 /// </summary>
 public static class IO
 {
     static SaveStore Store => new(SaveRecords.Catalog);
 
-    /// <summary>Writes the record as the file's one object; false (with a log line) when the disk refuses.</summary>
-    public static bool Save(object record, string fileName) => Store.Save(fileName, record);
+    /// <summary>Writes the record as the file's one object; false, reported through <see cref="SaveFailures"/>, when it cannot.</summary>
+    public static bool Save(object record, string fileName)
+    {
+        if (Store.TrySave(fileName, record, out string? failure)) return true;
+        SaveFailures.Report(fileName, failure);
+        return false;
+    }
 
     /// <summary>The file's record, its kept copy when the file is damaged, or a fresh record; never throws.</summary>
     public static SaveRead<T> Load<T>(string fileName) where T : class => Store.Read<T>(fileName);
