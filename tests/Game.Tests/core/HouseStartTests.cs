@@ -69,6 +69,24 @@ public sealed class HouseStartTests : IDisposable
         AssertHeroAndCameraAt(house.exitBasementPosition!);
     }
 
+    [Theory]
+    [InlineData(1, "English")]
+    [InlineData(2, "Russian")]
+    [InlineData(3, "Portuguese")]
+    [InlineData(4, "Spanish")]
+    [InlineData(5, "German")]
+    [InlineData(6, "French")]
+    public void Each_saved_language_survives_a_start_and_shows(int saved, string table)
+    {
+        IO.Save(new SettingsData { localization = saved }, SaveFileNames.Settings);
+
+        SavedHouse.Enter(game, 0.5f);
+
+        Assert.Equal(saved, InterfaceDefaultManager.singleton.settings!.curLanguage);
+        Assert.Equal(table, Localization.Language);
+        Assert.Equal(saved, IO.Load<SettingsData>(SaveFileNames.Settings).Record.localization);
+    }
+
     /// <summary>The hero stands at the point and the camera rig was put on him at once, not sent after him.</summary>
     static void AssertHeroAndCameraAt(Transform point)
     {
