@@ -72,6 +72,11 @@ public partial class HouseLogic
         base.StartDefeatDay();
         if (StatisticsManager.Current != null) StatisticsManager.Current.AddDefeatNightCount();
         PenaltyForDefeat();
+        if (saveAfterDefeat)
+        {
+            saveAfterDefeat = false;
+            SaveLoadManager.SaveGame(false, true, true);
+        }
         WakeHeroAt(defeatPosition, standUpFromFloor, 3.5f);
         defeatUnderWay = false;
     }

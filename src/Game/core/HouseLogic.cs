@@ -51,6 +51,9 @@ public partial class HouseLogic : GameLogic
     /// <summary>A defeat has begun (the dying cutscene plays or the defeat banner is up) and not yet ended.</summary>
     bool defeatUnderWay;
 
+    /// <summary>The return home found a defeat under way and left its save to the end of the defeat.</summary>
+    bool saveAfterDefeat;
+
     public HouseLogic() => move = true;
 
     protected override void OnCreate()
@@ -86,7 +89,9 @@ public partial class HouseLogic : GameLogic
                 StartDaytime(0.02f);
                 PlaceHero(endTravelPosition);
                 timeProgress = Clock.valueReturnHome;
-                SaveLoadManager.SaveGame(false, true, true);
+                // A defeat carried home saves once its penalty is in, so quitting during the banner cannot escape it.
+                if (defeatUnderWay) saveAfterDefeat = true;
+                else SaveLoadManager.SaveGame(false, true, true);
                 if (TravelLogic.singleton != null) TravelLogic.singleton.state = TravelLogic.State.House;
                 break;
             case TravelLogic.State.Basement:
