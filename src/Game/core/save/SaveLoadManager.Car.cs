@@ -26,8 +26,8 @@ public static partial class SaveLoadManager
     }
 
     /// <summary>
-    /// Applies the bundle's car record: every car's levels, and the trunk sized by the first car (the one whose trunk
-    /// the upgrade panel raises) and filled from its saved contents.
+    /// Applies the bundle's car record: every car's levels, and the trunk sized by the car whose trunk the upgrade
+    /// panel raises (the catalogue's bumblebee; without one, the last saved car) and filled from its saved contents.
     /// </summary>
     public static void LoadCar()
     {
@@ -36,7 +36,8 @@ public static partial class SaveLoadManager
         foreach (var car in catalogue.carProperties)
             if (car != null) car.carUpgrade.ResetUpgrade();
         var saved = Bundle.carUpgrade.cars;
-        for (int i = 0; i < saved.Count && i < catalogue.carProperties.Count; i++)
+        int loaded = Math.Min(saved.Count, catalogue.carProperties.Count);
+        for (int i = 0; i < loaded; i++)
         {
             var car = catalogue.carProperties[i];
             if (car == null) continue;
@@ -46,11 +47,11 @@ public static partial class SaveLoadManager
             upgrade.inventoryValue = Level(saved[i].inventoryLevel, upgrade.inventoryImprovement);
         }
         var registry = ObjectsInLocations.singletonLocation;
-        if (registry == null || registry.carRepository == null || saved.Count == 0 || catalogue.carProperties.Count == 0) return;
-        var first = catalogue.carProperties[0];
-        if (first == null) return;
-        var cells = CarProperties.CarUpgrade.EmptyCells(first.carUpgrade.GetBonusInventory());
-        SavedItems.Fill(cells, saved[0].inventory, catalogue);
+        if (registry == null || registry.carRepository == null || loaded == 0) return;
+        var trunkCar = catalogue.bumblebee ?? catalogue.carProperties[loaded - 1];
+        if (trunkCar == null) return;
+        var cells = CarProperties.CarUpgrade.EmptyCells(trunkCar.carUpgrade.GetBonusInventory());
+        SavedItems.Fill(cells, saved[loaded - 1].inventory, catalogue);
         registry.carRepository.itemProperties = cells;
     }
 }

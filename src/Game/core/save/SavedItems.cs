@@ -38,7 +38,10 @@ public static class SavedItems
         return item;
     }
 
-    /// <summary>Puts saved stack k into cell k for every k both lists have; an unknown name leaves its cell empty.</summary>
+    /// <summary>
+    /// Puts saved stack k into cell k for every k both lists have, in the cells themselves (whoever shows a cell
+    /// keeps showing it); an unknown name leaves its cell empty.
+    /// </summary>
     public static void Fill(IList<Item> cells, List<ItemData> saved, ItemsList? catalogue)
     {
         int count = Math.Min(cells.Count, saved.Count);
@@ -46,7 +49,9 @@ public static class SavedItems
         {
             var entry = saved[k];
             var item = entry.countItem > 0 ? Find(entry, catalogue) : null;
-            cells[k] = item == null ? new Item() : new Item(item, entry.countItem);
+            var cell = cells[k] ??= new Item();
+            if (item == null) cell.RemoveItem();
+            else (cell.itemProperties, cell.countItem) = (item, entry.countItem);
         }
     }
 
