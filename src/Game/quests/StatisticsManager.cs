@@ -1,4 +1,6 @@
+using System.Globalization;
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
@@ -7,15 +9,30 @@ public sealed class StatisticsManager : Component
 {
     public delegate void DelegateStealthKill();
 
+    /// <summary>The total play time as the page shows it: whole days, a blank, then hours, minutes and seconds.</summary>
+    public const string PlayTimeFormat = @"d\ hh\:mm\:ss";
+
+    /// <summary>The statistics page of the journal.</summary>
+    public SceneObject? statisticList;
+    public Text? curDayCountText;
+    public Text? victoryNightCountText;
     public int victoryNightCount;
+    public Text? defeatNightCountText;
     public int defeatNightCount;
+    public Text? waitedOutNightCountText;
     public int waitedOutNightCount;
+    public Text? killZombieCountText;
     public int killZombieCount;
+    public Text? stealthKillCountText;
     public int stealthKillCount;
     public DelegateStealthKill? D_StealthKill;
+    public Text? treeMiningCountText;
     public int treeMiningCount;
+    public Text? stoneMiningCountText;
     public int stoneMiningCount;
+    public Text? fishMiningCountText;
     public int fishMiningCount;
+    public Text? totalPlayTimeText;
 
     TimeSpan _oldAddedValue;
     TimeSpan _totalPlayTime;
@@ -55,4 +72,25 @@ public sealed class StatisticsManager : Component
     public void AddTreeMiningCount(int value) => treeMiningCount += value;
     public void AddStoneMiningCount(int value) => stoneMiningCount += value;
     public void AddFishMiningCount(int value) => fishMiningCount += value;
+
+    /// <summary>Shows the statistics page with the current day, every counter and the total play time.</summary>
+    public void UpdateListStatistics()
+    {
+        if (statisticList != null && !statisticList.ActiveSelf) statisticList.SetActive(true);
+        Write(curDayCountText, GameLogic.singletonGL != null ? GameLogic.singletonGL.curDay : 0);
+        Write(victoryNightCountText, victoryNightCount);
+        Write(defeatNightCountText, defeatNightCount);
+        Write(waitedOutNightCountText, waitedOutNightCount);
+        Write(killZombieCountText, killZombieCount);
+        Write(stealthKillCountText, stealthKillCount);
+        Write(treeMiningCountText, treeMiningCount);
+        Write(stoneMiningCountText, stoneMiningCount);
+        Write(fishMiningCountText, fishMiningCount);
+        if (totalPlayTimeText != null) totalPlayTimeText.text = TotalPlayTime.ToString(PlayTimeFormat, CultureInfo.InvariantCulture);
+    }
+
+    static void Write(Text? text, int value)
+    {
+        if (text != null) text.text = value.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -7,4 +7,5 @@ public static class AFAM
 {
     public static void SendDayEvent(int day) => Log.Info($"[AFAM] day {day}");
     public static void SendCustomizationMenuOpened() => Log.Info("[AFAM] customization menu opened");
+    public static void SendQuestCompleteEvent(string questName) => Log.Info($"[AFAM] quest_complete_{questName}");
 }

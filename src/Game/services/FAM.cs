@@ -7,4 +7,5 @@ public static class FAM
 {
     public static void SendDayEvent(int day) => Log.Info($"[FAM] day {day}");
     public static void SendCustomizationMenuOpened() => Log.Info("[FAM] customization menu opened");
+    public static void SendQuestCompleteEvent(string questName) => Log.Info($"[FAM] quest_complete_{questName}");
 }

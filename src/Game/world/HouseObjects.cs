@@ -5,6 +5,9 @@ public sealed class HouseObjects : ObjectsInLocations
 {
     public static HouseObjects singletonHouse = null!;
 
+    /// <summary>The mailbox quests put goods into; it is also the storage at <see cref="HouseMailbox.Index"/>.</summary>
+    public Repository? mailBox;
+
     protected override void OnCreate()
     {
         base.OnCreate();

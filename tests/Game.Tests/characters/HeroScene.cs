@@ -57,10 +57,11 @@ public sealed class HeroScene : IDisposable
     public readonly DefaultHeroProperties properties;
     public readonly ImprovementTables tables;
 
-    public HeroScene(bool house = false, int dayInSeconds = 2160, Action<HeroScene>? before = null, bool runClock = true)
+    public HeroScene(bool house = false, int dayInSeconds = 2160, Action<HeroScene>? before = null, bool runClock = true,
+        string sceneName = "Fixture", string? dataDir = null)
     {
-        game = HeadlessGame.Start();
-        Scenes.CreateEmpty("Fixture");
+        game = HeadlessGame.Start(dataDir: dataDir);
+        Scenes.CreateEmpty(sceneName);
         clock = DataAsset.Create<TimeValue>();
         clock.timeDayInSecond = dayInSeconds;
         properties = DataAsset.Create<DefaultHeroProperties>();
