@@ -12,6 +12,12 @@ public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720, FramesPerSecond = 60;
 
+    /// <summary>
+    /// The preference (0 or 1) that smooths edges with 4× multisampling from the window's next start. Off by
+    /// default: on a software renderer it costs several milliseconds a frame.
+    /// </summary>
+    public const string AntiAliasingKey = "AntiAliasing";
+
     readonly List<IWindowLayer> layers = new();
     RaylibAudioDevice? audio;
 
@@ -34,7 +40,9 @@ public sealed class GameWindow : IDisposable
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Engine.Persistence.Preferences.GetInt(AntiAliasingKey) != 0) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         RL.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!RL.IsWindowReady())
         {

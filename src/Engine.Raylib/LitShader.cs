@@ -15,13 +15,16 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -32,6 +35,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -46,18 +50,20 @@ internal sealed class LitShader : IDisposable
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        // 0 where the sun reaches the point, 1 where something stands between, softened over 3x3 texels.
+        // 0 where the sun reaches the point, 1 where something stands between, softened over 2x2 texels.
         float Shadow(vec3 normal)
         {
             vec4 light = lightViewProjection * vec4(fragPosition, 1.0);
             vec3 at = light.xyz / light.w * 0.5 + 0.5;
             if (at.x <= 0.0 || at.x >= 1.0 || at.y <= 0.0 || at.y >= 1.0 || at.z >= 1.0) return 0.0;
             float bias = max(0.0004 * (1.0 - dot(normal, -lightDirection)), 0.00006);
-            float dark = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    dark += at.z - bias > texture(shadowMap, at.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
-            return dark / 9.0;
+            float depth = at.z - bias;
+            vec2 step = vec2(0.5 * shadowTexel);
+            float dark = (depth > texture(shadowMap, at.xy - step).r ? 1.0 : 0.0)
+                + (depth > texture(shadowMap, at.xy + step).r ? 1.0 : 0.0)
+                + (depth > texture(shadowMap, at.xy + vec2(step.x, -step.y)).r ? 1.0 : 0.0)
+                + (depth > texture(shadowMap, at.xy + vec2(-step.x, step.y)).r ? 1.0 : 0.0);
+            return dark * 0.25;
         }
 
         void main()
@@ -66,14 +72,15 @@ internal sealed class LitShader : IDisposable
             if (!gl_FrontFacing) normal = -normal;
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             if (shadowsEnabled == 1 && diffuse > 0.0) diffuse *= 1.0 - Shadow(normal);
-            vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * diffuse);
+            vec4 base = fragColor * colDiffuse;
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
             if (fogEnabled == 1)
             {
                 float distance = length(viewPosition - fragPosition);
                 float clear = exp(-pow(fogDensity * distance, 2.0));
                 lit = mix(fogColor, lit, clamp(clear, 0.0, 1.0));
             }
-            finalColor = vec4(lit, colDiffuse.a);
+            finalColor = vec4(lit, base.a);
         }
         """;
 

@@ -7,28 +7,31 @@ namespace Gravemire.Engine.Raylib;
 /// <summary>
 /// Draws every active mesh renderer as its primitive (or its shared mesh), in its drawn colour, lit by the
 /// scene's sun (with hard shadows when the sun casts them), ambient colour and fog; characters are bent by
-/// their animators' poses. Opaque things are drawn first, then see-through ones from the farthest to the nearest.
+/// their animators' poses. Opaque things are drawn from the nearest to the farthest, so hidden surfaces cost
+/// little, then see-through ones from the farthest to the nearest. Whatever stands between the camera and the
+/// hero is drawn see-through while it does.
 /// </summary>
 internal sealed class SceneLayer : IWindowLayer
 {
-    readonly Raylib_cs.Mesh box, sphere, cylinder, plane;
     Raylib_cs.Material material;
     readonly LitShader lit;
+    readonly DepthShader depth;
     readonly ShadowMap? shadows;
     readonly Action drawCasters;
     bool shadowsThisFrame;
     readonly CharacterPoser poser = new();
+    readonly HeroSightLine sightLine = new();
     readonly List<MeshRenderer> renderers = new();
-    readonly List<(float distance, MeshRenderer renderer)> seeThrough = new();
+    readonly List<DrawItem> opaqueCasters = new(), opaqueOthers = new(), seeThrough = new(), hiddenCasters = new();
+    readonly MeshBatch opaque = new(), blended = new(), extraCasters = new();
+
+    static readonly Matrix4x4 mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     public SceneLayer()
     {
-        box = RL.GenMeshCube(1, 1, 1);
-        sphere = RL.GenMeshSphere(0.5f, 16, 16);
-        cylinder = RL.GenMeshCylinder(0.5f, 1f, 16);
-        plane = RL.GenMeshPlane(1, 1, 1, 1);
         material = RL.LoadMaterialDefault();
         lit = new LitShader();
+        depth = new DepthShader();
         if (lit.IsValid)
         {
             material.Shader = lit.Shader;
@@ -40,83 +43,141 @@ internal sealed class SceneLayer : IWindowLayer
     /// <summary>The poses of this frame, shared with the layers that draw after this one.</summary>
     public CharacterPoser Poser => poser;
 
-    /// <summary>Poses, lights and, when the sun casts shadows, draws the shadow casters from the sun.</summary>
+    /// <summary>Poses, lights and fills the batches; when the sun casts shadows, draws the casters from the sun.</summary>
     public void Prepare3D(in Camera3D camera)
     {
         poser.Update();
         lit.Apply(camera);
         renderers.Clear();
         foreach (var root in World.Current.Scenes.AllRoots()) root.GetComponentsInChildren(renderers);
+        sightLine.Update(camera.Position);
+        Collect(camera.Position);
+        FillBatches();
+
         shadowsThisFrame = shadows is { IsValid: true } && lit.Sun is { shadows: true };
         if (!shadowsThisFrame) return;
         lit.UseShadows(null);
         shadows!.Render(lit.SunDirection, camera, drawCasters);
     }
 
+    void Collect(Vector3 eye)
+    {
+        opaqueCasters.Clear();
+        opaqueOthers.Clear();
+        seeThrough.Clear();
+        hiddenCasters.Clear();
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var color = r.DrawnColor;
+            if (color.a <= 0f || !TryPlace(r, eye, out var item)) continue;
+            bool caster = r.castShadows && color.a >= 0.5f;
+            if (color.a < 0.999f)
+            {
+                item.color = Convert.Color(color);
+                seeThrough.Add(item);
+                if (caster) hiddenCasters.Add(item);
+            }
+            else if (sightLine.Hides(r, item.geometry, item.world))
+            {
+                item.color = Convert.Color(color.WithAlpha(HeroSightLine.SeeThroughAlpha));
+                seeThrough.Add(item);
+                if (caster) hiddenCasters.Add(item);
+            }
+            else
+            {
+                item.color = Convert.Color(color);
+                (caster ? opaqueCasters : opaqueOthers).Add(item);
+            }
+        }
+        opaqueCasters.Sort(DrawItem.NearestFirst);
+        opaqueOthers.Sort(DrawItem.NearestFirst);
+        seeThrough.Sort(DrawItem.FarthestFirst);
+    }
+
+    void FillBatches()
+    {
+        opaque.Begin();
+        foreach (var item in opaqueCasters) opaque.Add(item.geometry, item.world, item.color);
+        opaque.EndCasters();
+        foreach (var item in opaqueOthers) opaque.Add(item.geometry, item.world, item.color);
+        opaque.Upload();
+        blended.Begin();
+        foreach (var item in seeThrough) blended.Add(item.geometry, item.world, item.color);
+        blended.Upload();
+        extraCasters.Begin();
+        foreach (var item in hiddenCasters) extraCasters.Add(item.geometry, item.world, item.color);
+        extraCasters.Upload();
+    }
+
+    /// <summary>The renderer's shape and its matrix in the window's space; false when it draws nothing.</summary>
+    bool TryPlace(MeshRenderer r, Vector3 eye, out DrawItem item)
+    {
+        item = default;
+        if (!r.TryGetShape(out var shape, out var size, out var offset)) return false;
+        var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * poser.WorldMatrix(r.Transform);
+        Geometry geometry;
+        switch (shape)
+        {
+            case PrimitiveShape.Capsule:
+                if (!CapsuleMatrix(ref world, out geometry)) return false;
+                break;
+            case PrimitiveShape.Cylinder: geometry = Geometry.Cylinder; break;
+            case PrimitiveShape.Sphere: geometry = Geometry.Sphere; break;
+            case PrimitiveShape.Plane: geometry = Geometry.Plane; break;
+            default: geometry = Geometry.Box; break;
+        }
+        item.geometry = geometry;
+        item.world = mirror * world * mirror;
+        item.distance = Vector3.DistanceSquared(item.world.Translation, eye);
+        return true;
+    }
+
+    /// <summary>A capsule 1 across and 2 tall at scale 1: one mesh of its proportions, scaled by its radius alone.</summary>
+    static bool CapsuleMatrix(ref Matrix4x4 world, out Geometry geometry)
+    {
+        Matrix4x4.Decompose(world, out var scale, out var rotation, out var centre);
+        float radius = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        float half = MathF.Max(0f, MathF.Abs(scale.Y) - radius);
+        geometry = Geometry.Capsule(radius > 1e-6f ? 2f * half / radius : 0f, out _);
+        if (radius <= 1e-6f) return false;
+        world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre);
+        return true;
+    }
+
     void DrawCasters()
     {
-        foreach (var r in renderers)
-            if (r.castShadows && r.IsActiveAndEnabled && r.DrawnColor.a >= 0.5f) Draw(r);
+        var casterMaterial = depth.IsValid ? depth.Material : material;
+        opaque.Draw(casterMaterial, castersOnly: true);
+        extraCasters.Draw(casterMaterial);
     }
 
     public void Draw3D(in Camera3D camera)
     {
         lit.UseShadows(shadowsThisFrame ? shadows : null);
-        seeThrough.Clear();
-        foreach (var r in renderers)
-        {
-            if (!r.IsActiveAndEnabled) continue;
-            float alpha = r.DrawnColor.a;
-            if (alpha <= 0f) continue;
-            if (alpha >= 0.999f) Draw(r);
-            else seeThrough.Add((Vector3.DistanceSquared(Convert.Point(r.Transform.Position), camera.Position), r));
-        }
-        seeThrough.Sort(static (a, b) => b.distance.CompareTo(a.distance));
-        foreach (var (_, r) in seeThrough) Draw(r);
+        opaque.Draw(material);
+        blended.Draw(material);
         if (shadowsThisFrame) lit.EndShadows();
     }
 
-    unsafe void Draw(MeshRenderer r)
-    {
-        if (!r.TryGetShape(out var shape, out var size, out var offset)) return;
-        var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * poser.WorldMatrix(r.Transform);
-        material.Maps[0].Color = Convert.Color(r.DrawnColor);
-        switch (shape)
-        {
-            case PrimitiveShape.Capsule:
-                DrawCapsule(world);
-                return;
-            case PrimitiveShape.Cylinder:
-                DrawMesh(cylinder, Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateTranslation(0f, -1f, 0f) * world);
-                return;
-        }
-        DrawMesh(shape switch { PrimitiveShape.Sphere => sphere, PrimitiveShape.Plane => plane, _ => box }, world);
-    }
-
-    /// <summary>A capsule 1 across and 2 tall: a cylinder between two half-spheres, sized from the object's scale.</summary>
-    void DrawCapsule(Matrix4x4 world)
-    {
-        Matrix4x4.Decompose(world, out var scale, out var rotation, out var centre);
-        float radius = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        float half = MathF.Max(0f, MathF.Abs(scale.Y) - radius);
-        var turn = Matrix4x4.CreateFromQuaternion(rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        DrawMesh(cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(2f * radius, 2f * half, 2f * radius)
-            * turn * Matrix4x4.CreateTranslation(centre));
-        var ball = Matrix4x4.CreateScale(2f * radius) * turn;
-        DrawMesh(sphere, ball * Matrix4x4.CreateTranslation(centre + up * half));
-        DrawMesh(sphere, ball * Matrix4x4.CreateTranslation(centre - up * half));
-    }
-
-    void DrawMesh(Raylib_cs.Mesh mesh, Matrix4x4 world) => RL.DrawMesh(mesh, material, Convert.Matrix(world));
-
     public void Dispose()
     {
-        RL.UnloadMesh(box);
-        RL.UnloadMesh(sphere);
-        RL.UnloadMesh(cylinder);
-        RL.UnloadMesh(plane);
+        opaque.Dispose();
+        blended.Dispose();
+        extraCasters.Dispose();
         shadows?.Dispose();
+        depth.Dispose();
         lit.Dispose();
+    }
+
+    struct DrawItem
+    {
+        public Geometry geometry;
+        public Matrix4x4 world;
+        public Raylib_cs.Color color;
+        public float distance;
+
+        public static readonly IComparer<DrawItem> NearestFirst = Comparer<DrawItem>.Create(static (a, b) => a.distance.CompareTo(b.distance));
+        public static readonly IComparer<DrawItem> FarthestFirst = Comparer<DrawItem>.Create(static (a, b) => b.distance.CompareTo(a.distance));
     }
 }

@@ -11,11 +11,15 @@ namespace Gravemire.Engine.Raylib;
 public static class RaylibInputFeed
 {
     static readonly (Key key, KeyboardKey raylib)[] keys = BuildKeyMap();
+    static readonly Dictionary<int, Key> byRaylibKey = keys.ToDictionary(k => (int)k.raylib, k => k.key);
 
     public static void Feed()
     {
         var next = Input.Next;
         foreach (var (key, raylib) in keys) next.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib));
+        // The held state misses a press and release between two frames; the queue of presses has every one.
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+            if (byRaylibKey.TryGetValue(k, out var key)) next.Tap(key);
 
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
         {

@@ -78,8 +78,12 @@ public static partial class Input
         var next = Next;
         for (int k = 0; k < keyCount; k++)
         {
-            bool now = next.keys[k];
-            down[k] = now && !held[k];
+            // A tap since the last frame is a new press and counts as held for this frame, so a press shorter
+            // than a frame is never lost.
+            bool tapped = next.taps[k];
+            next.taps[k] = false;
+            bool now = next.keys[k] || tapped;
+            down[k] = now && (!held[k] || tapped);
             up[k] = !now && held[k];
             held[k] = now;
         }

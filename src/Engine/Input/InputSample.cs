@@ -30,12 +30,19 @@ public sealed class InputSample
     public const int MouseId = 0;
 
     internal readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+    internal readonly bool[] taps = new bool[Enum.GetValues<Key>().Length];
     internal readonly StringBuilder typed = new();
     internal readonly List<PointerSample> pointers = new();
     internal float scroll;
 
     public void SetKey(Key key, bool held) => keys[(int)key] = held;
     public bool IsHeld(Key key) => keys[(int)key];
+
+    /// <summary>
+    /// The key went down since the last frame, whether or not it is still held: a tap pressed and released
+    /// between two frames still reads as one press (held for that frame only).
+    /// </summary>
+    public void Tap(Key key) => taps[(int)key] = true;
 
     /// <summary>Characters typed since the last frame (what a text field receives).</summary>
     public void Type(string text) => typed.Append(text);
@@ -80,6 +87,7 @@ public sealed class InputSample
     public void Clear()
     {
         Array.Clear(keys);
+        Array.Clear(taps);
         typed.Clear();
         pointers.Clear();
         scroll = 0;

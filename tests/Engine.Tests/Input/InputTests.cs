@@ -115,4 +115,27 @@ public class InputTests
         Frame();
         Assert.Equal("", Input.TypedText);
     }
+
+    [Fact]
+    public void A_tap_pressed_and_released_between_two_frames_is_one_press()
+    {
+        Input.Next.Tap(Key.Q);
+        Frame();
+        Assert.True(Input.GetKeyDown(Key.Q));
+        Assert.True(Input.GetKey(Key.Q));
+        Frame();
+        Assert.False(Input.GetKeyDown(Key.Q));
+        Assert.True(Input.GetKeyUp(Key.Q));
+        Frame();
+        Assert.False(Input.GetKeyUp(Key.Q));
+
+        // A key that is still held after its tap is one press, then simply held.
+        Input.Next.Tap(Key.Q);
+        Input.Next.SetKey(Key.Q, true);
+        Frame();
+        Assert.True(Input.GetKeyDown(Key.Q));
+        Frame();
+        Assert.False(Input.GetKeyDown(Key.Q));
+        Assert.True(Input.GetKey(Key.Q));
+    }
 }
