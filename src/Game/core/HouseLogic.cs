@@ -123,6 +123,8 @@ public partial class HouseLogic : GameLogic
     public void StartEnterGame()
     {
         move = false;
+        // The entry banner already shows the hero where he wakes, so nothing jumps when it ends.
+        PlaceHero(victoryPosition);
         AFAM.SendDayEvent(curDay);
         FAM.SendDayEvent(curDay);
         if (interfaceDefaultManager != null)

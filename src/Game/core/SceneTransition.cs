@@ -26,6 +26,9 @@ public sealed class SceneTransition : Component
 
     protected override void OnCreate() => singleton = this;
 
+    /// <summary>True while a scene switch is under way (from the fade out until the new scene opens).</summary>
+    public static bool SwitchUnderWay => Preferences.HasKey(LoadingKey);
+
     /// <summary>Fades out and loads the scene; ignored while another switch is under way.</summary>
     public static void SwitchToScene(string sceneName)
     {

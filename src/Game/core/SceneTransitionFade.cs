@@ -14,6 +14,11 @@ public sealed class SceneTransitionFade : Component
     /// <summary>The progress text, shown only while a scene loads.</summary>
     public SceneObject? loadingText;
 
+    /// <summary>Whether this scene was reached through a switch: only then does it open out of black.</summary>
+    bool arrivedBySwitch;
+
+    protected override void OnCreate() => arrivedBySwitch = SceneTransition.SwitchUnderWay;
+
     protected override void OnUpdate()
     {
         if (animator == null || group == null) return;
@@ -21,7 +26,8 @@ public sealed class SceneTransitionFade : Component
         float t = Math.Clamp(state.NormalizedTime, 0f, 1f);
         group.alpha = state.Name switch
         {
-            "Start" or "Loading" => 1f,
+            "Start" => arrivedBySwitch ? 1f : 0f,
+            "Loading" => 1f,
             "Closing" => t,
             "Opening" => 1f - t,
             "Dark" => 1f - MathF.Abs(2f * t - 1f),

@@ -53,6 +53,8 @@ public sealed class CameraHandler : Component
     /// <summary>Puts the rig on the hero at once.</summary>
     public void ResetPosition()
     {
+        // Asked before this rig's own start (a scene placing the hero as it opens): find the hero now.
+        if (Character == null && SceneObject.FindWithTag("Player") is { } player) Character = player.Transform;
         if (Character != null && Character.SceneObject) mTransform.Position = Character.Position;
     }
 
