@@ -276,7 +276,8 @@ public sealed partial class HeroStats : CharacterStats
         }
     }
 
-    ImprovementTables Tables
+    /// <summary>The skill tables, or the game's own with a log line when none is set.</summary>
+    internal ImprovementTables Tables
     {
         get
         {
