@@ -7,6 +7,9 @@ public partial class HouseLogic
 {
     readonly WaitSeconds houseClockStep = new(ClockStepSeconds);
 
+    /// <summary>This night's night-mode question, while it waits for an answer.</summary>
+    SceneObject? nightQuestion;
+
     /// <summary>The house clock: daylight by day, zombies in the night's window, and the hour and minute steps.</summary>
     protected IEnumerator Daytime(float delay)
     {
@@ -93,7 +96,7 @@ public partial class HouseLogic
         if (FenceController.singleton != null) FenceController.singleton.SwitchActiveUseTrigger(false);
         if (cloudOfPoison != null) cloudOfPoison.SetTrigger("Starting");
         if (selectTypeNight != null && interfaceDefaultManager != null && interfaceDefaultManager.allInterfacePanel != null)
-            SceneObject.Instantiate(selectTypeNight, interfaceDefaultManager.allInterfacePanel.Transform);
+            nightQuestion = SceneObject.Instantiate(selectTypeNight, interfaceDefaultManager.allInterfacePanel.Transform);
     }
 
     public void NightToDay()
@@ -168,6 +171,9 @@ public partial class HouseLogic
 
     public override void EndNight()
     {
+        // A question nobody answered does not stay on screen into the morning.
+        if (nightQuestion != null) Destroy(nightQuestion);
+        nightQuestion = null;
         base.EndNight();
         D_endNight?.Invoke();
         SetInterfaceInput(true);

@@ -165,6 +165,24 @@ public sealed class HouseNightTests : IDisposable
         Assert.Null(SceneObject.FindFirst<UISelectNight>());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AQuestionLeftUnansweredIsGoneWhenTheNightEnds(bool won)
+    {
+        EnterNight(4.7f);
+        Assert.NotNull(SceneObject.FindFirst<UISelectNight>());
+        int ended = 0;
+        house.D_endNight += () => ended++;
+        if (!won) HeroStats.singleton.health = 0f;
+
+        Assert.True(game.RunUntil(() => ended > 0, 60 * 30));
+        game.Frame();
+
+        Assert.Null(SceneObject.FindFirst<UISelectNight>());
+        Assert.Equal(TypeNight.Ask, house.typeNight);
+    }
+
     [Fact]
     public void AModeChosenInTheSettingsAnswersTheQuestionAtOnce()
     {
