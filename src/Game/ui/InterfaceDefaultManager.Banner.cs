@@ -1,3 +1,5 @@
+using Gravemire.Engine;
+
 namespace Gravemire.Game;
 
 public sealed partial class InterfaceDefaultManager
@@ -9,6 +11,13 @@ public sealed partial class InterfaceDefaultManager
     public void EnableFinalDay(string trigger, string message, Action function)
     {
         if (GetActiveFinalDay()) return;
+        if (finalDay == null)
+        {
+            // Without a banner to end it, the end action runs at once, or the night would never end.
+            Log.Warning($"[UI] no day-transition banner for \"{trigger}\"; its end action runs at once");
+            function();
+            return;
+        }
         Show(finalDay, true);
         PlayBanner(trigger);
         if (finalDayPopupText != null) finalDayPopupText.text = message;
@@ -18,6 +27,13 @@ public sealed partial class InterfaceDefaultManager
     /// <summary>Shows the banner with an animation and nothing else ("Day to night").</summary>
     public void EnableFinalDay(string trigger)
     {
+        if (finalDay == null)
+        {
+            // Nightfall is the banner's animation event; without the banner it comes once the new day type is stored.
+            Log.Warning($"[UI] no day-transition banner for \"{trigger}\"; nightfall comes at once");
+            if (GameLogic.singletonGL != null) GameLogic.singletonGL.CallLater(nameof(GameLogic.DayToNight), 0f);
+            return;
+        }
         Show(finalDay, true);
         PlayBanner(trigger);
     }

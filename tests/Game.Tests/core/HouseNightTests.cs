@@ -184,6 +184,22 @@ public sealed class HouseNightTests : IDisposable
     }
 
     [Fact]
+    public void WithoutABannerTheNightStillFallsAndEnds()
+    {
+        Enter(Hour(18.95f));
+        InterfaceDefaultManager.singleton.finalDay = null!;
+        int ended = 0;
+        house.D_endNight += () => ended++;
+
+        Assert.True(game.RunUntil(() => house.typeDay == GameLogic.TypeDay.Night, 60 * 10));
+        house.timeProgress = Hour(4.9f);
+        Assert.True(game.RunUntil(() => ended > 0, 60 * 30));
+
+        Assert.Equal(3, house.curDay);
+        Assert.Equal(GameLogic.TypeDay.Day, house.typeDay);
+    }
+
+    [Fact]
     public void AModeChosenInTheSettingsAnswersTheQuestionAtOnce()
     {
         EnterNight(19.1f, atNightfall: () => InterfaceDefaultManager.singleton.settings!.curTypeNight = TypeNight.Fight);
