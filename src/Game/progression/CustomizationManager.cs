@@ -1,4 +1,5 @@
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
@@ -36,6 +37,8 @@ public class CustomizationManager : Component
     }
 
     public MannequinCustomization? mannequinCustomization;
+    /// <summary>The two closing buttons; the wardrobe object sets their listeners each time it opens the panel.</summary>
+    public Button? saveClose, resetClose;
     public PlayerCustomization playerCustomization = new();
 
     public int curSuit, curColor, curHeaddress, curHair, curBeard, curScarf;
@@ -78,6 +81,23 @@ public class CustomizationManager : Component
     {
         if (mannequinCustomization == null && GameLogic.singletonGL != null)
             mannequinCustomization = GameLogic.singletonGL.mannequinCustomization;
+    }
+
+    /// <summary>Previews again the look the panel was opened with and records it as worn.</summary>
+    public void ResetClose()
+    {
+        curHeaddress = originHeaddress;
+        ApplyHeaddress();
+        curHair = originHair;
+        ApplyHair();
+        curBeard = originBeard;
+        ApplyBeard();
+        curScarf = originScarf;
+        ApplyScarf();
+        curSuit = originSuit;
+        curColor = originColor;
+        ApplySuit();
+        ApplyColor();
     }
 
     static int Applied(int current, int applied, MeshProperties[] items)

@@ -1,4 +1,5 @@
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
@@ -9,8 +10,9 @@ namespace Gravemire.Game;
 public sealed class InterfacePopupManager : Component
 {
     public float lastHealth, lastDamage;
-    public int lastFishing, lastKill;
-    public int healthPopups, damagePopups, newLevelPopups, fishingPopups, killPopups;
+    public int lastFishing, lastKill, lastMiningTree, lastMiningStone, lastTaken;
+    public int healthPopups, damagePopups, newLevelPopups, fishingPopups, killPopups, miningTreePopups, miningStonePopups, takenPopups;
+    [NotContent] public Sprite? lastTakenSprite;
 
     /// <summary>A heal above the target; nothing for 0 or while the game is paused.</summary>
     public void CreateUIHeath(Transform target, float health)
@@ -39,5 +41,25 @@ public sealed class InterfacePopupManager : Component
     {
         lastFishing = value;
         fishingPopups++;
+    }
+
+    public void CreateUIMiningTree(Transform target, int value)
+    {
+        lastMiningTree = value;
+        miningTreePopups++;
+    }
+
+    public void CreateUIMiningStone(Transform target, int value)
+    {
+        lastMiningStone = value;
+        miningStonePopups++;
+    }
+
+    /// <summary>An item picked up, with its picture and count.</summary>
+    public void CreateUITakeItemOnGround(Transform target, Sprite? sprite, int count)
+    {
+        lastTakenSprite = sprite;
+        lastTaken = count;
+        takenPopups++;
     }
 }

@@ -9,9 +9,6 @@ public class Mushroom : InteractiveObject
 
     public override void StartUse()
     {
-        var inventory = HeroInventory.singleton;
-        if (item == null || inventory == null || !inventory.AddItem(item, 1)) return;
-        var parent = Transform.Parent;
-        Destroy(parent != null ? parent.SceneObject : SceneObject);
+        if (item != null && PickUp.Take(item, 1)) PickUp.RemoveParent(this);
     }
 }

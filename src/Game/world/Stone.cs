@@ -5,10 +5,9 @@ namespace Gravemire.Game;
 /// <summary>A rock: stone for the pickaxe until it breaks apart.</summary>
 public class Stone : GameResources
 {
-    /// <summary>Mining is driven by the hero's gathering action.</summary>
-    public override void StartUse() { }
+    public override void StartUse() => StartStrikes();
 
-    public override int Mining(int target) => Take(target, () => Break());
+    public override int Mining(int target) => Take(target, (popups, hero, n) => popups.CreateUIMiningStone(hero, n), () => Break());
 
     /// <summary>A saved count; a rock saved as mined out is gone again.</summary>
     public override void Loading(int count)

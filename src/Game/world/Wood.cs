@@ -8,10 +8,9 @@ public class Wood : GameResources
     /// <summary>The stump shown once the tree is gone.</summary>
     public SceneObject? stump;
 
-    /// <summary>Felling is driven by the hero's gathering action.</summary>
-    public override void StartUse() { }
+    public override void StartUse() => StartStrikes();
 
-    public override int Mining(int target) => Take(target, DestroyThis);
+    public override int Mining(int target) => Take(target, (popups, hero, n) => popups.CreateUIMiningTree(hero, n), DestroyThis);
 
     /// <summary>A saved count; a tree saved as felled is felled again.</summary>
     public override void Loading(int count)

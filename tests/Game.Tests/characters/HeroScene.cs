@@ -138,7 +138,7 @@ public sealed class HeroScene : IDisposable
     /// <summary>The animator parameters the hero's characteristics and inventory write.</summary>
     static AnimatorGraph HeroGraph() => Graph(
         ("Reload speed", AnimatorParameterKind.Float), ("Stone mining", AnimatorParameterKind.Float),
-        ("Tree mining", AnimatorParameterKind.Float), ("Type idle", AnimatorParameterKind.Float),
+        ("Tree mining", AnimatorParameterKind.Float), ("Fish mining", AnimatorParameterKind.Float), ("Type idle", AnimatorParameterKind.Float),
         ("Type aiming", AnimatorParameterKind.Float), ("Speed", AnimatorParameterKind.Float),
         ("Type Weapon", AnimatorParameterKind.Int), ("Reload", AnimatorParameterKind.Bool));
 
