@@ -64,12 +64,14 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Runs the loop until the window is closed, the game quits, or <paramref name="frames"/> frames have run;
-    /// then writes the last frame to <paramref name="screenshotPath"/> if one is given.
+    /// Runs the loop until the window is closed, the game quits, <paramref name="stop"/> holds after a frame (that
+    /// frame is not drawn), or <paramref name="frames"/> frames have run; then writes the last frame to
+    /// <paramref name="screenshotPath"/> if one is given. False when a screenshot was asked for and not written.
     /// </summary>
-    public void Run(EngineHost host, long? frames, string? screenshotPath)
+    public bool Run(EngineHost host, long? frames, string? screenshotPath, Func<bool>? stop = null)
     {
         long frame = 0;
+        bool screenshotWritten = screenshotPath == null;
         bool paused = false;
         while (!RL.WindowShouldClose() && !App.QuitRequested)
         {
@@ -84,14 +86,16 @@ public sealed class GameWindow : IDisposable
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             RaylibInputFeed.Feed();
             host.Frame(dt);
+            if (stop != null && stop()) break;
             frame++;
             bool last = frames.HasValue && frame >= frames.Value;
             RL.BeginDrawing();
             Draw();
-            if (last && screenshotPath != null) Screenshot.Write(screenshotPath);
+            if (last && screenshotPath != null) screenshotWritten = Screenshot.Write(screenshotPath);
             RL.EndDrawing();
             if (last) break;
         }
+        return screenshotWritten;
     }
 
     void Draw()

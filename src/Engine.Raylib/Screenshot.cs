@@ -6,21 +6,29 @@ namespace Gravemire.Engine.Raylib;
 /// <summary>Writes what the window shows to a PNG at any path (Raylib's own call keeps only the file name).</summary>
 internal static class Screenshot
 {
-    public static void Write(string path)
+    /// <summary>Writes the picture; false, with a log line, when the file cannot be written.</summary>
+    public static bool Write(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
+        string full = path;
         try
         {
-            string full = Path.GetFullPath(path);
+            full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
             int colours = CountColours(image);
             if (!RL.ExportImage(image, full))
             {
                 Log.Error($"[SCREENSHOT] could not write {full}");
-                return;
+                return false;
             }
             Log.Info($"[SCREENSHOT] wrote {full} ({image.Width}x{image.Height}, {colours} colours)");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"[SCREENSHOT] could not write {full}: {e.Message}");
+            return false;
         }
         finally { RL.UnloadImage(image); }
     }

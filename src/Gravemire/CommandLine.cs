@@ -16,8 +16,15 @@ public sealed record CommandLine(bool Headless, long? Frames, string? Scene, str
           --content DIR       read designer data from DIR instead of the bundled content folder
           --distribute-items  rebuild the loot tables of the item catalogue from the items and exit
                               (with --content content, to write the source folder)
-          --help              show this text
+          --help              show this text and the scenes there are
+
+        Exit codes: 0 done, 2 a wrong option, 3 no display, 4 a content file that cannot be used,
+        5 the screenshot could not be written.
         """;
+
+    /// <summary>The line of scene names that --help ends with.</summary>
+    public static string SceneList(IReadOnlyList<string> scenes) =>
+        "Scenes: " + (scenes.Count > 0 ? string.Join(", ", scenes.Select(s => s.Contains(' ') ? $"\"{s}\"" : s)) : "(none found)");
 
     /// <summary>The parsed options, or an error message for the first thing that is wrong.</summary>
     public static (CommandLine? line, string? error) Parse(IReadOnlyList<string> args)

@@ -7,6 +7,8 @@ namespace Gravemire;
 /// <summary>Starts the game in a window, or headless for tools and checks.</summary>
 public static class Program
 {
+    public const int BadOption = 2, NoDisplay = 3, ContentError = 4, ScreenshotNotWritten = 5;
+
     public static int Main(string[] args)
     {
         var (line, error) = CommandLine.Parse(args);
@@ -14,12 +16,21 @@ public static class Program
         {
             if (error!.Length > 0) Console.Error.WriteLine("Gravemire: " + error);
             Console.Error.WriteLine(CommandLine.Usage);
-            return error.Length > 0 ? 2 : 0;
+            if (error.Length == 0) Console.Error.WriteLine(CommandLine.SceneList(SceneNames.All()));
+            return error.Length > 0 ? BadOption : 0;
         }
         if (!line.Headless && !GameWindow.DisplayAvailable())
         {
             Console.Error.WriteLine("Gravemire: no display to open a window on (DISPLAY is unset); use --headless, or run under xvfb-run.");
-            return 3;
+            return NoDisplay;
+        }
+
+        // Checked before the runtime starts, which would already look for its language tables there.
+        string contentRoot = line.ContentDir != null ? Path.GetFullPath(line.ContentDir) : Content.FindRoot();
+        if (!Directory.Exists(contentRoot))
+        {
+            Console.Error.WriteLine($"ERROR [GAME] the content folder \"{contentRoot}\" does not exist");
+            return ContentError;
         }
 
         using var host = new EngineHost(new RuntimeOptions
@@ -29,7 +40,26 @@ public static class Program
             Headless = line.Headless,
         });
         Log.Info($"[GAME] Gravemire {App.Version}, data in {App.DataPath}");
+        // Every broken content file met while starting ends the run the same way: one line naming it, exit 4.
+        try { return Run(host, line); }
+        catch (ContentException e)
+        {
+            Log.Error("[CONTENT] " + e.Message.ReplaceLineEndings(" "));
+            return ContentError;
+        }
+    }
+
+    static int Run(EngineHost host, CommandLine line)
+    {
         if (line.DistributeItems) return DistributeItems();
+        if (line.Screenshot != null && !CanWrite(line.Screenshot)) return ScreenshotNotWritten;
+        string scene = line.Scene ?? StartScene.Name;
+        if (!Scenes.Exists(scene))
+        {
+            string? meant = SceneNames.Meant(scene, SceneNames.All());
+            Log.Error($"[GAME] no scene named '{scene}' in {Content.Root}" + (meant != null ? $"; did you mean '{meant}'?" : ""));
+            return ContentError;
+        }
 
         SceneTransition.ClearStaleGuard();
         // Until the start-up scenes exist, the saved game is read into the bundle here, once, before the first scene.
@@ -37,33 +67,60 @@ public static class Program
 
         // The window (and its sound device) opens before the first scene, so that scene's sounds are heard.
         using var window = line.Headless ? null : GameWindow.Open("Gravemire");
-        if (!line.Headless && window == null) return 3;
+        if (!line.Headless && window == null) return NoDisplay;
 
-        string scene = line.Scene ?? StartScene.Name;
-        if (!Scenes.Exists(scene))
-        {
-            Log.Error($"[GAME] no scene named '{scene}' in {Content.Root}");
-            return 4;
-        }
         try { Scenes.Load(scene); }
         catch (ContentException e)
         {
-            Log.Error($"[GAME] scene '{scene}' cannot be loaded: {e.Message}");
-            return 4;
+            Log.Error($"[GAME] scene '{scene}' cannot be loaded: {e.Message.ReplaceLineEndings(" ")}");
+            return ContentError;
         }
+        // A broken asset read by the first scene's start leaves it half set up: the run ends there (the error's one
+        // line is already in the log), before anything of it is saved or shown.
+        var first = Scenes.Active!;
+        bool startFailed() => first.StartFailure != null;
 
-        if (window == null) return RunHeadless(host, line);
-        window.Run(host, line.Frames, line.Screenshot);
-        return 0;
+        if (window == null) return RunHeadless(host, line, startFailed);
+        bool screenshotWritten = window.Run(host, line.Frames, line.Screenshot, startFailed);
+        if (startFailed()) return ContentError;
+        return screenshotWritten ? 0 : ScreenshotNotWritten;
     }
 
-    static int RunHeadless(EngineHost host, CommandLine line)
+    static int RunHeadless(EngineHost host, CommandLine line, Func<bool> startFailed)
     {
         if (line.Screenshot != null) Log.Warning("[GAME] --screenshot needs a window; ignored with --headless");
+        int result = 0;
         for (long frame = 0; (line.Frames == null || frame < line.Frames) && !App.QuitRequested; frame++)
+        {
             host.Frame(EngineHost.HeadlessFrameTime);
+            if (startFailed())
+            {
+                result = ContentError;
+                break;
+            }
+        }
         if (SaveFailures.Summary is { } summary) Log.Warning(summary);
-        return 0;
+        return result;
+    }
+
+    /// <summary>Whether the screenshot's file can be written, found out before a whole run is spent on it.</summary>
+    static bool CanWrite(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new IOException("it is a folder");
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"[SCREENSHOT] cannot write \"{path}\": {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The designer's "Distribute items": the loot tables rebuilt from the items' settings.</summary>
@@ -77,7 +134,7 @@ public static class Program
         catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"[GAME] the loot tables cannot be rebuilt: {e.Message}");
-            return 4;
+            return ContentError;
         }
     }
 }

@@ -80,6 +80,7 @@ internal sealed class Lifecycle
         if (!world.Scenes.TakeFreshlyLoaded()) return;
         sceneStarted.Run(this, static c => c.OnSceneStarted(), "OnSceneStarted");
         StartPending();
+        if (world.Scenes.Active is { } scene) scene.Starting = false;
     }
 
     void StartPending()

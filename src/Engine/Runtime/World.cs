@@ -146,13 +146,26 @@ public sealed class World
     }
 
     /// <summary>
-    /// A failure inside a hook, routine or call. The window logs it and plays on; tests want it thrown.
+    /// A failure inside a hook, routine or call. The window logs it and plays on; tests want it thrown. A broken
+    /// content file is the designer's fault, not the code's: one line naming the file and the place inside it, no
+    /// stack; while a scene is starting it also marks that scene's start as failed.
     /// </summary>
     internal void ReportError(string what, Exception e)
     {
+        var content = ContentFailureIn(e);
+        if (content != null && Scenes.Active is { Starting: true } scene) scene.StartFailure ??= content;
         if (Options.RethrowErrors) ExceptionDispatchInfo.Capture(e).Throw();
-        Log.Error($"{what}: {e}");
+        Log.Error(content != null ? $"{what}: {OneLine(content.Message)}" : $"{what}: {e}");
     }
+
+    static ContentException? ContentFailureIn(Exception? e)
+    {
+        for (; e != null; e = e.InnerException)
+            if (e is ContentException content) return content;
+        return null;
+    }
+
+    static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     internal void Shutdown()
     {

@@ -21,6 +21,15 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
+    /// <summary>From the load until every component of the scene has started and its scene-started hooks have run.</summary>
+    public bool Starting { get; internal set; }
+
+    /// <summary>
+    /// The first content error that broke the scene's start (a hook that read a broken asset stopped half way), or
+    /// null. What the scene holds may be half set up: the game must not save it.
+    /// </summary>
+    public ContentException? StartFailure { get; internal set; }
+
     internal void AddRoot(SceneObject obj)
     {
         obj.Scene = this;

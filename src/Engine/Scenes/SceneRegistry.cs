@@ -117,7 +117,7 @@ internal sealed class SceneRegistry
     public Scene LoadNow(string name, SceneFile file)
     {
         Unload();
-        var scene = new Scene(name);
+        var scene = new Scene(name) { Starting = true };
         Active = scene;
         var built = file.Build(scene);
         foreach (var root in built) root.RecomputeActiveQuietly();

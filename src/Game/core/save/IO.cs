@@ -10,9 +10,13 @@ public static class IO
 {
     static SaveStore Store => new(SaveRecords.Catalog);
 
-    /// <summary>Writes the record as the file's one object; false, reported through <see cref="SaveFailures"/>, when it cannot.</summary>
+    /// <summary>
+    /// Writes the record as the file's one object; false, reported through <see cref="SaveFailures"/>, when it
+    /// cannot, and false with nothing written while the scene's save points are off (<see cref="SavePoints"/>).
+    /// </summary>
     public static bool Save(object record, string fileName)
     {
+        if (!SavePoints.Enabled) return false;
         if (Store.TrySave(fileName, record, out string? failure)) return true;
         SaveFailures.Report(fileName, failure);
         return false;

@@ -5,9 +5,11 @@ public static partial class SaveLoadManager
     /// <summary>
     /// A save point: captures every record into the bundle and, unless local, writes its file; the house and the car
     /// are captured only when asked, else their bundle records are written unchanged. The purchases are always written.
+    /// Nothing is captured or written while the scene's save points are off.
     /// </summary>
     public static void SaveGame(bool isLocal, bool isSaveHouse, bool isSaveCar)
     {
+        if (!SavePoints.Enabled) return;
         SaveHero(isLocal);
         if (isSaveHouse) SaveHouse(isLocal);
         else WriteUnlessLocal(Bundle.houseData, SaveFileNames.House, isLocal);

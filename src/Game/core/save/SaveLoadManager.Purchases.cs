@@ -8,6 +8,7 @@ public static partial class SaveLoadManager
     /// </summary>
     public static void SavePurchases(int curTry, string? lastWheelDateTime, List<ItemData>? curWheelPieces)
     {
+        if (!SavePoints.Enabled) return;
         var data = Bundle.purchaseData;
         var board = InterfaceDefaultManager.singleton;
         if (board != null && board.shopCurrentRepository != null)
