@@ -39,7 +39,7 @@ public sealed class GameWindow : IDisposable
             Log.Error("[WINDOW] no display (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless or under xvfb-run");
             return null;
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (Engine.Persistence.Preferences.GetInt(AntiAliasingKey) != 0) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);

@@ -24,9 +24,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     RaylibAudioDevice() { }
 
-    /// <summary>Opens the sound device; none when the machine has no sound (the engine then logs one line and stays silent).</summary>
+    /// <summary>
+    /// Opens the sound device; none when the machine has no sound (the engine then logs one line and stays silent).
+    /// Where the system lists no sound card at all the device is not even tried.
+    /// </summary>
     public static RaylibAudioDevice? Open()
     {
+        if (!SoundCards.Present()) return null;
         RL.InitAudioDevice();
         return RL.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }
