@@ -15,8 +15,8 @@ public sealed partial class InterfaceDefaultManager
             ? (heroInventory != null ? Math.Max(0, heroInventory.FindCountItem(drag.item.itemProperties)) : 0)
             : drag.GetCount();
         cellPopupPanel.EnablePanel(drag.item.itemProperties, count);
-        var parent = drag.Transform.Parent ?? drag.Transform;
-        OpenPopupAt(parent.Position);
+        var slot = drag.parent != null ? drag.parent.Transform : drag.Transform.Parent ?? drag.Transform;
+        OpenPopupAt(slot.Position);
     }
 
     /// <summary>A popup that only describes an item kind.</summary>

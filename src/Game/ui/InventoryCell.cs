@@ -11,7 +11,9 @@ public sealed partial class InterfaceDefaultManager
         public Drag equipmentItem = null!;
         public Drag armor = null!;
         public List<Drag> inventoryItem = new();
-        /// <summary>The open container's cells, shared by every container.</summary>
+        /// <summary>The container window's cells, shared by every container.</summary>
         public List<Drag> repositoryItem = new();
+        /// <summary>The dealer window's stock cells.</summary>
+        public List<Drag> DealerItem = new();
     }
 }

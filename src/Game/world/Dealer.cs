@@ -1,3 +1,4 @@
+using Gravemire.Engine;
 using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
@@ -6,9 +7,34 @@ namespace Gravemire.Game;
 public sealed class Dealer : InteractiveObject
 {
     public Sprite? dealerBackgroundSprite;
+    /// <summary>The stock cells; the scene gives the dealer as many as his window shows.</summary>
+    public List<Item> itemProperties = new();
+    [ContentField] float _money;
+
+    [NotContent]
+    public float money
+    {
+        get => _money;
+        set => _money = value;
+    }
 
     public override void StartUse()
     {
         if (InterfaceDefaultManager.singleton != null) InterfaceDefaultManager.singleton.EnableDealerPanel(this);
+        RenderInventory();
+    }
+
+    /// <summary>The stock into the dealer window's cells.</summary>
+    public void RenderInventory()
+    {
+        var board = InterfaceDefaultManager.singleton;
+        if (board != null) ItemCells.Render(itemProperties, board.inventoryCell.DealerItem);
+    }
+
+    /// <summary>Units bought from one stock cell; what the hero sells is never stocked.</summary>
+    public void RemoveItemFrom(Item cell, int count)
+    {
+        ItemCells.Take(itemProperties, cell, count);
+        RenderInventory();
     }
 }

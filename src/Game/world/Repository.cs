@@ -85,18 +85,7 @@ public partial class Repository : InteractiveObject
     /// Takes units from one cell; when it drops below one unit every later cell moves one place toward the front
     /// and the last ends empty. The cells stay the same objects; only their contents move.
     /// </summary>
-    void TakeFromCell(int index, int count)
-    {
-        var cell = itemProperties[index];
-        cell.countItem -= count;
-        if (cell.countItem >= 1) return;
-        for (int i = index; i < itemProperties.Count - 1; i++)
-        {
-            itemProperties[i].itemProperties = itemProperties[i + 1].itemProperties;
-            itemProperties[i].countItem = itemProperties[i + 1].countItem;
-        }
-        itemProperties[^1].RemoveItem();
-    }
+    void TakeFromCell(int index, int count) => ItemCells.Take(itemProperties, itemProperties[index], count);
 
     /// <summary>Takes units of the kind across its cells, the first cells first, until the count is taken.</summary>
     void TakeAcrossCells(ItemProperties item, int count)
@@ -130,22 +119,7 @@ public partial class Repository : InteractiveObject
     {
         var board = InterfaceDefaultManager.singleton;
         if (board == null || board.repository != this) return;
-        var widgets = board.inventoryCell.repositoryItem;
-        int n = Math.Min(widgets.Count, itemProperties.Count);
-        for (int i = 0; i < n; i++)
-        {
-            var widget = widgets[i];
-            var cell = itemProperties[i];
-            if (cell.itemProperties != null)
-            {
-                if (widget != null) widget.SetCell(cell, TypeCell.Repository, true);
-            }
-            else
-            {
-                if (widget != null) widget.RemoveCell();
-                cell.countItem = 0;
-            }
-        }
+        ItemCells.Render(itemProperties, board.inventoryCell.repositoryItem);
     }
 
     /// <summary>Money 0 and every cell emptied (loading does this before putting saved contents back).</summary>

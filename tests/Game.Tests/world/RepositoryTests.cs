@@ -89,9 +89,9 @@ public sealed class RepositoryTests : IDisposable
         Assert.Equal(0f, container.money);
         Assert.Same(container, Scene.board.repository);
         Assert.Equal(InventoryState.Repository, Scene.inventory.state);
-        Assert.Equal(new[] { "2", "", "1" }, widgets.Select(w => w.count));
+        Assert.Equal(new[] { 2, 0, 1 }, widgets.Select(w => w.GetCount()));
         Assert.Equal(TypeCell.Repository, widgets[2].typeCell);
-        Assert.Null(widgets[1].item);
+        Assert.Null(widgets[1].item.itemProperties);
 
         container.StartUse();
         Assert.Equal(7.5f, Scene.inventory.money);

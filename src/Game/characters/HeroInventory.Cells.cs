@@ -1,0 +1,58 @@
+namespace Gravemire.Game;
+
+public sealed partial class HeroInventory
+{
+    /// <summary>
+    /// Takes units from the very slot the player picked on the inventory screen, not from the first slot of
+    /// its kind: with two stacks of one kind, moving or selling the second must not empty the first.
+    /// A record that is no slot of this inventory (a copy) falls back to the kind's first slot.
+    /// </summary>
+    public void RemoveItemFrom(Item slot, int count)
+    {
+        if (count <= 0 || slot.itemProperties == null) return;
+        int index = itemProperties.IndexOf(slot);
+        if (index < 0) RemoveItem(slot.itemProperties, count);
+        else RemoveItemAt(index, count);
+    }
+
+    /// <summary>Takes units of a kind across its slots in order until the count is paid or none is left.</summary>
+    public void RemoveItemAcross(ItemProperties item, int count)
+    {
+        while (count > 0)
+        {
+            int index = itemProperties.FindIndex(s => s.itemProperties == item && s.countItem > 0);
+            if (index < 0) return;
+            int taken = Math.Min(count, itemProperties[index].countItem);
+            RemoveItemAt(index, taken);
+            count -= taken;
+        }
+    }
+
+    /// <summary>
+    /// Whether one call of <see cref="AddItem"/> for each kind in turn would store both: a slot the first
+    /// takes is not free for the second any more.
+    /// </summary>
+    public bool HasRoomFor(ItemProperties first, ItemProperties? second)
+    {
+        int firstSlot = SlotIndexFor(first, -1, null);
+        if (firstSlot < 0 && !IsPurse(first)) return false;
+        if (second == null || IsPurse(second)) return true;
+        return SlotIndexFor(second, firstSlot, first) >= 0;
+    }
+
+    static bool IsPurse(ItemProperties item) => item.typeItem is TypeItem.Money or TypeItem.Experience;
+
+    /// <summary>The slot <see cref="AddItem"/> would use, treating slot <paramref name="taken"/> as holding <paramref name="takenBy"/>.</summary>
+    int SlotIndexFor(ItemProperties item, int taken, ItemProperties? takenBy)
+    {
+        if (IsPurse(item)) return -1;
+        for (int i = 0; i < itemProperties.Count; i++)
+        {
+            var slot = itemProperties[i];
+            var kind = i == taken ? takenBy : slot.countItem == 0 ? null : slot.itemProperties;
+            if (kind == null) return i;
+            if (kind == item && item.isStackable) return i;
+        }
+        return -1;
+    }
+}
