@@ -10,7 +10,7 @@ internal static class ColliderFootprint
         var t = c.Transform;
         var g = c.Geometry(t.LossyScale);
         var rotation = t.Rotation;
-        var center = t.Position + Vector3.Transform(c.center * t.LossyScale, rotation);
+        var center = t.Position + Vector3.Transform(c.ShapeCenter * t.LossyScale, rotation);
         switch (g.kind)
         {
             case ColliderKind.Sphere:

@@ -33,6 +33,9 @@ public abstract class Collider : Component
     /// <summary>Whether the collider takes part in physics now (enabled, active and registered).</summary>
     public bool IsLive => shape != null && IsActiveAndEnabled;
 
+    /// <summary>Where the shape sits in the object's local frame, before scale.</summary>
+    internal virtual Vector3 ShapeCenter => center;
+
     /// <summary>The primitive in world units for the object's scale.</summary>
     internal abstract ColliderGeometry Geometry(Vector3 scale);
 

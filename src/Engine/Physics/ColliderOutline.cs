@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Gravemire.Engine;
 
-/// <summary>Wire outlines of placed colliders for the debug view.</summary>
+/// <summary>Wire outlines of placed colliders and wheels for the debug view.</summary>
 internal static class ColliderOutline
 {
     const int CircleSegments = 16;
@@ -12,7 +12,7 @@ internal static class ColliderOutline
         var t = c.Transform;
         var g = c.Geometry(t.LossyScale);
         var rotation = t.Rotation * g.rotation;
-        var center = t.Position + Vector3.Transform(c.center * t.LossyScale, t.Rotation);
+        var center = t.Position + Vector3.Transform(c.ShapeCenter * t.LossyScale, t.Rotation);
         var color = c.isTrigger ? DebugView.TriggerColor : c.AttachedBody != null ? DebugView.BodyColor : DebugView.SolidColor;
         switch (g.kind)
         {
@@ -24,6 +24,16 @@ internal static class ColliderOutline
                 break;
             default: Capsule(center, rotation, g.radius, g.halfLength, color, lines); break;
         }
+    }
+
+    /// <summary>A wheel as its rim, a spoke that shows it spin, and its travel from the mount.</summary>
+    public static void AddWheel(WheelCollider w, List<DebugLine> lines)
+    {
+        w.GetWorldPose(out var center, out var rotation);
+        var color = DebugView.WheelColor;
+        Circle(center, rotation, Vector3.UnitY, Vector3.UnitZ, w.radius, color, lines);
+        lines.Add(new DebugLine(center, center + Vector3.Transform(Vector3.UnitY, rotation) * w.radius, color));
+        lines.Add(new DebugLine(w.Transform.Position, center, color));
     }
 
     static void Box(Vector3 center, Quaternion rotation, Vector3 half, Color color, List<DebugLine> lines)

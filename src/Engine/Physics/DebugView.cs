@@ -6,7 +6,7 @@ namespace Gravemire.Engine;
 public readonly record struct DebugLine(Vector3 from, Vector3 to, Color color);
 
 /// <summary>
-/// The debug view of the world: collider outlines, the walkable ground's edges, links and agents' paths.
+/// The debug view of the world: collider and wheel outlines, the walkable ground's edges, links and agents' paths.
 /// <see cref="ToggleKey"/> switches it on and off; the window draws <see cref="Collect"/>'s lines while it is on.
 /// </summary>
 public static class DebugView
@@ -20,6 +20,7 @@ public static class DebugView
     public static readonly Color ClosedLinkColor = new(1f, 0.2f, 0.2f);
     public static readonly Color OpenLinkColor = new(0.6f, 1f, 0.6f);
     public static readonly Color PathColor = new(1f, 0.4f, 1f);
+    public static readonly Color WheelColor = new(1f, 0.55f, 0.1f);
 
     static DebugViewSystem System => World.Current.GetSystem<DebugViewSystem>();
 
@@ -34,8 +35,12 @@ public static class DebugView
     {
         lines.Clear();
         if (World.Current.FindSystem<PhysicsSystem>() is { } physics)
+        {
             foreach (var c in physics.Physics.Colliders)
                 if (c.IsLive) ColliderOutline.Add(c, lines);
+            foreach (var w in physics.Physics.Wheels)
+                if (w.IsActiveAndEnabled) ColliderOutline.AddWheel(w, lines);
+        }
         if (NavigationSystem.IfPresent is { } navigation) System.ground.Add(navigation, lines);
     }
 

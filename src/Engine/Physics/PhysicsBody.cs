@@ -49,6 +49,7 @@ public sealed class PhysicsBody : Component
     internal readonly List<Collider> colliders = new();
     /// <summary>The centre of mass in the object's frame (world units), where the library's body sits.</summary>
     internal Vector3 centerOfMassLocal;
+    internal Vector3? centerOfMassSet;
     internal Vector3 writtenPosition;
     internal Quaternion writtenRotation = Quaternion.Identity;
     internal Vector3? pendingPosition;
@@ -69,6 +70,22 @@ public sealed class PhysicsBody : Component
     {
         get => body != null ? body.AngularVelocity.ToNumerics() : Vector3.Zero;
         set { if (Refreshed() && JitterMath.IsFinite(value)) body!.AngularVelocity = value.ToJ(); }
+    }
+
+    /// <summary>
+    /// The centre of mass in the object's frame: where the colliders' volumes put it, until it is set. The body
+    /// keeps its place and turn when it moves; only what it turns about changes.
+    /// </summary>
+    [NotContent]
+    public Vector3 centerOfMass
+    {
+        get => centerOfMassSet ?? centerOfMassLocal;
+        set
+        {
+            if (!JitterMath.IsFinite(value)) return;
+            centerOfMassSet = value;
+            if (body != null) PhysicsWorld.Current.RebuildBody(this);
+        }
     }
 
     /// <summary>The centre of mass in world space.</summary>

@@ -12,6 +12,7 @@ internal sealed partial class PhysicsWorld
     bool syncedForQueries;
     int queryMask;
     bool queryTriggers;
+    PhysicsBody? queryIgnoredBody;
     DynamicTree.RayCastFilterPre? rayPre;
     DynamicTree.RayCastFilterPost? rayPost;
 
@@ -38,14 +39,20 @@ internal sealed partial class PhysicsWorld
     bool Accepts(Collider? c, int layerMask, bool triggers) =>
         c is not null && c.shape != null && (triggers || !c.isTrigger) && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit) =>
+        RaycastCore(origin, direction, maxDistance, layerMask, triggers, null, sync: true, out hit);
+
+    /// <summary>A ray that passes through the colliders of <paramref name="ignored"/>; inside a step, shapes are already placed.</summary>
+    bool RaycastCore(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, PhysicsBody? ignored, bool sync,
+        out RaycastHit hit)
     {
         hit = default;
         if (!Ray(ref origin, ref direction, ref maxDistance)) return false;
-        SyncForQueries();
+        if (sync) SyncForQueries();
         queryMask = layerMask;
         queryTriggers = triggers;
-        rayPre ??= proxy => Accepts(OwnerOf(proxy), queryMask, queryTriggers);
+        queryIgnoredBody = ignored;
+        rayPre ??= proxy => OwnerOf(proxy) is { } c && Accepts(c, queryMask, queryTriggers) && (queryIgnoredBody == null || c.attachedBody != queryIgnoredBody);
         // A ray that starts inside a collider does not hit that collider.
         rayPost ??= result => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
         if (!world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, rayPre, rayPost, out var proxy, out var normal, out float lambda))

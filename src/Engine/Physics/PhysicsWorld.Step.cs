@@ -15,6 +15,7 @@ internal sealed partial class PhysicsWorld
         if (dt <= 0f) return;
         SyncTransforms();
         SyncBodies();
+        StepWheels(dt);
         world.Step(dt, false);
         WriteBack();
         contacts.Update();
@@ -33,7 +34,7 @@ internal sealed partial class PhysicsWorld
             if (c.attachedBody != null) continue;
             var t = c.Transform;
             var geometry = c.Geometry(t.LossyScale);
-            var offset = c.center * t.LossyScale;
+            var offset = c.ShapeCenter * t.LossyScale;
             if (geometry != c.appliedGeometry || !Near(offset, c.appliedOffset))
             {
                 c.ownBody!.RemoveShape(c.shape!, MassInertiaUpdateMode.Preserve);

@@ -135,7 +135,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
         c.appliedPosition = c.Transform.Position;
         c.appliedRotation = c.Transform.Rotation;
-        c.appliedOffset = c.center * c.Transform.LossyScale;
+        c.appliedOffset = c.ShapeCenter * c.Transform.LossyScale;
         c.ownBody = world.CreateRigidBody();
         c.ownBody.MotionType = MotionType.Static;
         c.ownBody.Position = c.appliedPosition.ToJ();
@@ -179,7 +179,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// Gives a body its shapes again from its colliders, with its centre of mass where their volumes put it,
     /// and the mass it was given.
     /// </summary>
-    void RebuildBody(PhysicsBody b)
+    internal void RebuildBody(PhysicsBody b)
     {
         var body = b.body;
         if (body == null) return;
@@ -200,7 +200,7 @@ internal sealed partial class PhysicsWorld : IDisposable
             float v = Volume(c.appliedGeometry);
             if (!c.isTrigger) { weighted += local.offset * v; volume += v; }
         }
-        b.centerOfMassLocal = volume > 0f ? weighted / volume : Vector3.Zero;
+        b.centerOfMassLocal = b.centerOfMassSet ?? (volume > 0f ? weighted / volume : Vector3.Zero);
         foreach (var c in b.colliders)
         {
             c.shape = ColliderShape.Create(c, c.appliedGeometry, c.appliedOffset - b.centerOfMassLocal, c.appliedRotation);
@@ -224,7 +224,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     static (Vector3 offset, Quaternion rotation) LocalPlacement(Collider c, Vector3 bodyPos, Quaternion bodyInverse)
     {
         var t = c.Transform;
-        var centerWorld = t.Position + Vector3.Transform(c.center * t.LossyScale, t.Rotation);
+        var centerWorld = t.Position + Vector3.Transform(c.ShapeCenter * t.LossyScale, t.Rotation);
         return (Vector3.Transform(centerWorld - bodyPos, bodyInverse), Quaternion.Normalize(bodyInverse * t.Rotation));
     }
 

@@ -100,6 +100,31 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void ASetCentreOfMassMovesWhatTheBodyTurnsAboutButNotTheBody()
+    {
+        Scenes.LoadFromJson("Weighted", """
+        { "objects": [
+            { "name": "Beam", "position": [0, 5, 0], "components": [
+                { "$type": "PhysicsBody", "useGravity": false, "mass": 10 }, { "$type": "BoxCollider", "size": [0.5, 2, 0.5] } ] }
+        ] }
+        """);
+        var body = SceneObject.Find("Beam")!.GetComponent<PhysicsBody>()!;
+        game.Frame();
+        Assert.Equal(Vector3.Zero, body.centerOfMass);
+        body.centerOfMass = new Vector3(0, -1, 0);
+        Assert.Equal(new Vector3(0, -1, 0), body.centerOfMass);
+        Assert.Equal(new Vector3(0, 4, 0), body.WorldCenterOfMass);
+        Assert.Equal(new Vector3(0, 5, 0), body.Transform.Position);
+        // Pushed level at the new centre, it slides without turning; at the object's middle, it turns as well.
+        body.AddForce(new Vector3(100, 0, 0), ForceKind.Impulse);
+        game.Frame();
+        Assert.True(body.AngularVelocity.Length() < 1e-3f);
+        body.AddForceAtPosition(new Vector3(100, 0, 0), body.Transform.Position, ForceKind.Impulse);
+        game.Frame();
+        Assert.True(MathF.Abs(body.AngularVelocity.Z) > 1f, $"spin {body.AngularVelocity}");
+    }
+
+    [Fact]
     public void FrozenAxesStayPut()
     {
         Scenes.LoadFromJson("Frozen", $$"""

@@ -21,6 +21,26 @@ public sealed class QueryTests : IDisposable
     """;
 
     [Theory]
+    [InlineData("Box", 1.5f)]
+    [InlineData("Sphere", 1.5f)]
+    [InlineData("Cylinder", 2.5f)]
+    [InlineData("Plane", 0.51f)]
+    public void AMeshColliderTakesItsMeshsShapeSizeAndOffset(string shape, float top)
+    {
+        // A mesh at twice the primitive's size, lifted half a unit: a cylinder stands 2 across and 4 tall.
+        Scenes.LoadFromJson("Copy", $$"""
+        { "objects": [
+            { "name": "Copy", "components": [ { "$type": "MeshCollider",
+                "mesh": { "$type": "Mesh", "shape": "{{shape}}", "size": [2, 2, 2], "offset": [0, 0.5, 0] } } ] }
+        ] }
+        """);
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var down, 20f));
+        Assert.Equal("Copy", down.SceneObject.Name);
+        Assert.Equal(top, down.Point.Y, 2);
+        Assert.Equal(shape != "Plane", Physics.Raycast(new Vector3(-5, 0.6f, 0), Vector3.UnitX, 20f));
+    }
+
+    [Theory]
     [InlineData(Physics.AllLayers, "Crate", "Wood", 3.5f)]
     [InlineData(~(1 << 8), "Body", "Meat", 5.5f)]
     [InlineData(1 << 0, "Wall", "Concrete", 7.2929f)]
