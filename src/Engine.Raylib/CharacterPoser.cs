@@ -5,7 +5,7 @@ namespace Gravemire.Engine.Raylib;
 /// <summary>
 /// Poses characters built of primitives from their animators, for drawing only: each frame it works out
 /// a pose per animated object, turns the whole object for the body's moves (a lean, a fall) and the limbs
-/// found by their anchor names (upper arms, upper legs, spine or chest, head). Look-at and hand goals bend
+/// found by their anchor names (upper and lower arms and legs, spine or chest, head). Look-at and hand goals bend
 /// the head and arms toward their targets. Objects under no animator draw exactly where they are.
 /// </summary>
 internal sealed class CharacterPoser
@@ -46,6 +46,9 @@ internal sealed class CharacterPoser
         return world;
     }
 
+    /// <summary>True for a part of a character an animator poses this frame.</summary>
+    public bool IsPosed(Transform transform) => joints.Count > 0 && UnderAJoint(transform);
+
     bool UnderAJoint(Transform transform)
     {
         for (var t = transform; t != null; t = t.Parent)
@@ -67,6 +70,8 @@ internal sealed class CharacterPoser
             }
             pose.leftArm = over.leftArm;
             pose.rightArm = over.rightArm;
+            pose.leftElbow = over.leftElbow;
+            pose.rightElbow = over.rightElbow;
             pose.spine = over.spine;
             pose.head = over.head;
         }
@@ -78,6 +83,10 @@ internal sealed class CharacterPoser
         Set(animator.GetAnchor(BodyAnchor.Spine) ?? animator.GetAnchor(BodyAnchor.Chest) ?? animator.GetAnchor(BodyAnchor.UpperChest), pose.spine);
         Set(animator.GetAnchor(BodyAnchor.LeftUpperLeg), pose.leftLeg);
         Set(animator.GetAnchor(BodyAnchor.RightUpperLeg), pose.rightLeg);
+        Set(animator.GetAnchor(BodyAnchor.LeftLowerLeg), pose.leftKnee);
+        Set(animator.GetAnchor(BodyAnchor.RightLowerLeg), pose.rightKnee);
+        Set(animator.GetAnchor(BodyAnchor.LeftLowerArm), pose.leftElbow);
+        Set(animator.GetAnchor(BodyAnchor.RightLowerArm), pose.rightElbow);
 
         var goals = animator.Goals;
         var head = animator.GetAnchor(BodyAnchor.Head);

@@ -21,37 +21,33 @@ internal sealed class HeroSightLine
     readonly Vector3[] targets = new Vector3[2];
     bool active;
 
+    /// <summary>Where the hero stands this frame, in the window's space; none without a hero.</summary>
+    public Vector3? HeroFeet { get; private set; }
+
     /// <summary>Takes this frame's camera position and hero (both in the window's space).</summary>
     public void Update(Vector3 eyeInWindow)
     {
         if (hero == null || !EngineObject.IsAlive(hero.SceneObject) || !hero.SceneObject.ActiveInHierarchy || hero.SceneObject.Tag != HeroTag)
             hero = SceneObject.FindWithTag(HeroTag)?.Transform;
         active = hero != null;
+        HeroFeet = active ? Convert.Point(hero!.Position) : null;
         if (!active) return;
         eye = eyeInWindow;
         var feet = hero!.Position;
         for (int i = 0; i < heights.Length; i++) targets[i] = Convert.Point(feet + new Vector3(0f, heights[i], 0f));
     }
 
-    /// <summary>True when the shape, at its matrix in the window's space, stands between the camera and the hero.</summary>
-    public bool Hides(MeshRenderer renderer, Geometry geometry, in Matrix4x4 world)
+    /// <summary>
+    /// True when the shape, at its matrix in the window's space, stands between the camera and the hero;
+    /// never for a part of a character (<paramref name="onACharacter"/>) or of the hero himself.
+    /// </summary>
+    public bool Hides(MeshRenderer renderer, Geometry geometry, in Matrix4x4 world, bool onACharacter)
     {
-        if (!active || !Matrix4x4.Invert(world, out var toLocal)) return false;
-        bool crosses = false;
+        if (!active || onACharacter || !Matrix4x4.Invert(world, out var toLocal)) return false;
+        var from = Vector3.Transform(eye, toLocal);
         foreach (var target in targets)
-        {
-            var from = Vector3.Transform(eye, toLocal);
-            var to = Vector3.Transform(target, toLocal);
-            if (SegmentHitsBox(from, to, geometry.min, geometry.max)) { crosses = true; break; }
-        }
-        return crosses && !OnACharacter(renderer.Transform);
-    }
-
-    bool OnACharacter(Transform t)
-    {
-        if (t.IsChildOf(hero!)) return true;
-        for (var at = t; at != null; at = at.Parent)
-            if (at.SceneObject.GetComponent<Animator>() != null) return true;
+            if (SegmentHitsBox(from, Vector3.Transform(target, toLocal), geometry.min, geometry.max))
+                return !renderer.Transform.IsChildOf(hero!);
         return false;
     }
 

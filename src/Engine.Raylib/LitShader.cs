@@ -7,7 +7,9 @@ namespace Gravemire.Engine.Raylib;
 /// <summary>
 /// Our lighting for the scene's primitives (Raylib's default shader is unlit): one directional light (its
 /// colour times its intensity, shining along its object's forward axis), the scene's ambient colour, and
-/// fog that thickens with distance from the camera when it is on.
+/// fog that thickens with distance from the camera when it is on. As the sun fades, the night stays
+/// readable: the ambient never drops below moonlight, the hero carries a small warm light, and characters
+/// (whose vertices say so) catch a pale rim against the dark ground.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -16,15 +18,18 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragRim;
         void main()
         {
             fragColor = vertexColor;
+            fragRim = vertexTexCoord.x;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -36,7 +41,14 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragRim;
         uniform vec4 colDiffuse;
+        uniform float night;
+        uniform vec3 moonlight;
+        uniform vec3 carriedLightPosition;
+        uniform vec3 carriedLightColor;
+        uniform float carriedLightRange;
+        uniform vec3 rimColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -73,7 +85,20 @@ internal sealed class LitShader : IDisposable
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             if (shadowsEnabled == 1 && diffuse > 0.0) diffuse *= 1.0 - Shadow(normal);
             vec4 base = fragColor * colDiffuse;
-            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
+            vec3 light = max(ambientColor, moonlight * night) + lightColor * diffuse;
+            if (night > 0.0)
+            {
+                vec3 toLamp = carriedLightPosition - fragPosition;
+                float near = max(1.0 - length(toLamp) / carriedLightRange, 0.0);
+                float facing = max(dot(normal, normalize(toLamp)), 0.0) * 0.7 + 0.3;
+                light += carriedLightColor * (near * near * facing * night);
+            }
+            vec3 lit = base.rgb * light;
+            if (fragRim > 0.0 && night > 0.0)
+            {
+                float edge = 1.0 - max(dot(normal, normalize(viewPosition - fragPosition)), 0.0);
+                lit += rimColor * (pow(edge, 2.0) * fragRim * night);
+            }
             if (fogEnabled == 1)
             {
                 float distance = length(viewPosition - fragPosition);
@@ -89,6 +114,16 @@ internal sealed class LitShader : IDisposable
 
     readonly int lightDirection, lightColor, ambientColor, viewPosition, fogEnabled, fogColor, fogDensity;
     readonly int shadowsEnabled, lightViewProjection, shadowMap, shadowTexel;
+    readonly int night, moonlight, carriedLightPosition, carriedLightColor, carriedLightRange, rimColor;
+
+    /// <summary>The least light of a night: moonlight on the ground.</summary>
+    static readonly Vector3 Moonlight = new(0.3f, 0.34f, 0.46f);
+    static readonly Vector3 CarriedLightColor = new(1.1f, 0.9f, 0.65f);
+    const float CarriedLightRange = 7f, CarriedLightHeight = 1.4f;
+    static readonly Vector3 RimColor = new(0.4f, 0.5f, 0.62f);
+
+    /// <summary>Sunlight (colour times intensity, brightest channel) at and above which it is day.</summary>
+    const float DaylightLevel = 0.6f;
 
     public Shader Shader { get; }
 
@@ -115,6 +150,12 @@ internal sealed class LitShader : IDisposable
         lightViewProjection = RL.GetShaderLocation(Shader, "lightViewProjection");
         shadowMap = RL.GetShaderLocation(Shader, "shadowMap");
         shadowTexel = RL.GetShaderLocation(Shader, "shadowTexel");
+        night = RL.GetShaderLocation(Shader, "night");
+        moonlight = RL.GetShaderLocation(Shader, "moonlight");
+        carriedLightPosition = RL.GetShaderLocation(Shader, "carriedLightPosition");
+        carriedLightColor = RL.GetShaderLocation(Shader, "carriedLightColor");
+        carriedLightRange = RL.GetShaderLocation(Shader, "carriedLightRange");
+        rimColor = RL.GetShaderLocation(Shader, "rimColor");
     }
 
     /// <summary>The sun whose light <see cref="Apply"/> set, if it shines.</summary>
@@ -145,8 +186,8 @@ internal sealed class LitShader : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Takes this frame's sun, ambient colour, fog and camera position.</summary>
-    public void Apply(in Camera3D camera)
+    /// <summary>Takes this frame's sun, ambient colour, fog, camera position and the hero's feet (window space), if he is there.</summary>
+    public void Apply(in Camera3D camera, Vector3? hero)
     {
         if (!IsValid) return;
         var sun = SceneLighting.Sun();
@@ -161,6 +202,15 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, fogEnabled, RenderSettings.Fog ? 1 : 0, ShaderUniformDataType.Int);
         Set(fogColor, Rgb(RenderSettings.FogColor));
         RL.SetShaderValue(Shader, fogDensity, MathF.Max(0f, RenderSettings.FogDensity), ShaderUniformDataType.Float);
+
+        float daylight = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
+        float darkness = Math.Clamp(1f - daylight / DaylightLevel, 0f, 1f);
+        RL.SetShaderValue(Shader, night, darkness, ShaderUniformDataType.Float);
+        Set(moonlight, Moonlight);
+        Set(carriedLightPosition, (hero ?? new Vector3(0f, -1000f, 0f)) + new Vector3(0f, CarriedLightHeight, 0f));
+        Set(carriedLightColor, hero.HasValue ? CarriedLightColor : Vector3.Zero);
+        RL.SetShaderValue(Shader, carriedLightRange, CarriedLightRange, ShaderUniformDataType.Float);
+        Set(rimColor, RimColor);
     }
 
     void Set(int location, Vector3 value) => RL.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

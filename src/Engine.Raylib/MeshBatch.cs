@@ -22,6 +22,8 @@ internal sealed class MeshBatch : IDisposable
         public readonly Vector3[] positions = new Vector3[ChunkVertices];
         public readonly Vector3[] normals = new Vector3[ChunkVertices];
         public readonly uint[] colors = new uint[ChunkVertices];
+        /// <summary>Per vertex: x is how strongly the shape catches the night's rim light.</summary>
+        public readonly Vector2[] marks = new Vector2[ChunkVertices];
         public readonly ushort[] indices = new ushort[ChunkIndices];
         public int vertices, indexCount, casterIndices;
     }
@@ -50,8 +52,11 @@ internal sealed class MeshBatch : IDisposable
         }
     }
 
-    /// <summary>Adds a shape under a matrix of the window's space (row vectors, as System.Numerics has them).</summary>
-    public void Add(Geometry geometry, in Matrix4x4 world, Raylib_cs.Color color)
+    /// <summary>
+    /// Adds a shape under a matrix of the window's space (row vectors, as System.Numerics has them); a
+    /// <paramref name="rim"/> from 0 to 1 sets it apart from the dark at night.
+    /// </summary>
+    public void Add(Geometry geometry, in Matrix4x4 world, Raylib_cs.Color color, float rim = 0f)
     {
         var chunk = Room(geometry.VertexCount, geometry.indices.Length);
         Matrix4x4.Invert(world, out var inverse);
@@ -67,6 +72,7 @@ internal sealed class MeshBatch : IDisposable
             float length = normal.Length();
             chunk.normals[start + v] = length > 1e-12f ? normal / length : normals[v];
             chunk.colors[start + v] = packed;
+            chunk.marks[start + v] = new Vector2(rim, 0f);
         }
         // A mirroring matrix turns the triangles inside out; their corners are swapped to face outward again.
         bool mirrored = world.GetDeterminant() < 0f;
@@ -103,6 +109,7 @@ internal sealed class MeshBatch : IDisposable
             fixed (Vector3* p = chunk.positions) RL.UpdateMeshBuffer(chunk.mesh, Raylib_cs.Mesh.VboIdIndexVertices, p, chunk.vertices * sizeof(Vector3), 0);
             fixed (Vector3* n = chunk.normals) RL.UpdateMeshBuffer(chunk.mesh, Raylib_cs.Mesh.VboIdIndexNormals, n, chunk.vertices * sizeof(Vector3), 0);
             fixed (uint* c = chunk.colors) RL.UpdateMeshBuffer(chunk.mesh, Raylib_cs.Mesh.VboIdIndexColors, c, chunk.vertices * sizeof(uint), 0);
+            fixed (Vector2* m = chunk.marks) RL.UpdateMeshBuffer(chunk.mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, m, chunk.vertices * sizeof(Vector2), 0);
             fixed (ushort* i = chunk.indices) RL.UpdateMeshBuffer(chunk.mesh, Raylib_cs.Mesh.VboIdIndexIndices, i, chunk.indexCount * sizeof(ushort), 0);
         }
     }

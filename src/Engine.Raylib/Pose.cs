@@ -9,6 +9,8 @@ namespace Gravemire.Engine.Raylib;
 internal struct Pose
 {
     public Quaternion leftArm, rightArm, leftLeg, rightLeg, spine, head, body;
+    /// <summary>Bends at the elbows (a positive swing lifts the forearm ahead) and knees (a negative one folds the shin back).</summary>
+    public Quaternion leftElbow, rightElbow, leftKnee, rightKnee;
     public Vector3 bodyOffset;
     /// <summary>0 standing, 1 lying: how far the body's joint drops toward the ground.</summary>
     public float sink;
@@ -18,6 +20,8 @@ internal struct Pose
         leftArm = Quaternion.Identity, rightArm = Quaternion.Identity,
         leftLeg = Quaternion.Identity, rightLeg = Quaternion.Identity,
         spine = Quaternion.Identity, head = Quaternion.Identity, body = Quaternion.Identity,
+        leftElbow = Quaternion.Identity, rightElbow = Quaternion.Identity,
+        leftKnee = Quaternion.Identity, rightKnee = Quaternion.Identity,
     };
 
     /// <summary>A forward swing (degrees) about the character's right axis.</summary>
@@ -37,6 +41,10 @@ internal struct Pose
         spine = Quaternion.Slerp(from.spine, to.spine, t),
         head = Quaternion.Slerp(from.head, to.head, t),
         body = Quaternion.Slerp(from.body, to.body, t),
+        leftElbow = Quaternion.Slerp(from.leftElbow, to.leftElbow, t),
+        rightElbow = Quaternion.Slerp(from.rightElbow, to.rightElbow, t),
+        leftKnee = Quaternion.Slerp(from.leftKnee, to.leftKnee, t),
+        rightKnee = Quaternion.Slerp(from.rightKnee, to.rightKnee, t),
         bodyOffset = Vector3.Lerp(from.bodyOffset, to.bodyOffset, t),
         sink = from.sink + (to.sink - from.sink) * t,
     };

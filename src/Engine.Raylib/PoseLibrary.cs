@@ -70,6 +70,7 @@ internal static class PoseLibrary
         pose.spine = Pose.Swing(1.5f * breath);
         pose.leftArm = Pose.Raise(-4f);
         pose.rightArm = Pose.Raise(4f);
+        pose.leftElbow = pose.rightElbow = Pose.Swing(10f);
         pose.bodyOffset.Y = 0.01f * breath;
         return pose;
     }
@@ -82,6 +83,11 @@ internal static class PoseLibrary
         pose.rightLeg = Pose.Swing(-32f * stride * swing);
         pose.leftArm = Pose.Swing(-26f * stride * swing);
         pose.rightArm = Pose.Swing(26f * stride * swing);
+        // The shin folds back as its leg passes under the body and swings ahead; the forearms stay a little bent.
+        pose.leftKnee = Pose.Swing(-(20f + 30f * MathF.Max(0f, swing)) * stride);
+        pose.rightKnee = Pose.Swing(-(20f + 30f * MathF.Max(0f, -swing)) * stride);
+        pose.leftElbow = Pose.Swing(20f + 10f * stride * MathF.Max(0f, -swing));
+        pose.rightElbow = Pose.Swing(20f + 10f * stride * MathF.Max(0f, swing));
         pose.spine = Pose.Swing(4f * stride);
         pose.bodyOffset.Y = 0.05f * stride * MathF.Abs(MathF.Sin(rounds * MathF.Tau));
         pose.body = Pose.Turn(4f * swing);
@@ -101,6 +107,9 @@ internal static class PoseLibrary
         pose.body = Pose.Swing(lean * 0.6f);
         pose.rightLeg = Pose.Swing(-10f);
         pose.leftLeg = Pose.Swing(12f);
+        pose.leftKnee = Pose.Swing(-15f);
+        pose.rightElbow = Pose.Swing(t < 0.4f ? 40f * Ease(t / 0.4f) : 40f * (1f - Ease(Math.Min(1f, (t - 0.4f) / 0.3f))));
+        pose.leftElbow = Pose.Swing(35f);
         return pose;
     }
 
@@ -129,6 +138,7 @@ internal static class PoseLibrary
         var pose = Pose.Rest;
         pose.rightArm = Pose.Swing(55f);
         pose.leftArm = Pose.Swing(45f + 25f * MathF.Sin(t * MathF.Tau * 2f));
+        pose.leftElbow = pose.rightElbow = Pose.Swing(40f);
         pose.head = Pose.Swing(15f);
         return pose;
     }
@@ -140,6 +150,7 @@ internal static class PoseLibrary
         pose.rightArm = Pose.Swing(chop + 10f);
         pose.leftArm = Pose.Swing(chop + 5f);
         pose.spine = Pose.Swing(10f + 15f * (1f - chop / 120f));
+        pose.leftKnee = pose.rightKnee = Pose.Swing(-20f);
         return pose;
     }
 

@@ -47,10 +47,10 @@ internal sealed class SceneLayer : IWindowLayer
     public void Prepare3D(in Camera3D camera)
     {
         poser.Update();
-        lit.Apply(camera);
+        sightLine.Update(camera.Position);
+        lit.Apply(camera, sightLine.HeroFeet);
         renderers.Clear();
         foreach (var root in World.Current.Scenes.AllRoots()) root.GetComponentsInChildren(renderers);
-        sightLine.Update(camera.Position);
         Collect(camera.Position);
         FillBatches();
 
@@ -72,13 +72,14 @@ internal sealed class SceneLayer : IWindowLayer
             var color = r.DrawnColor;
             if (color.a <= 0f || !TryPlace(r, eye, out var item)) continue;
             bool caster = r.castShadows && color.a >= 0.5f;
+            item.rim = poser.IsPosed(r.Transform) ? 1f : 0f;
             if (color.a < 0.999f)
             {
                 item.color = Convert.Color(color);
                 seeThrough.Add(item);
                 if (caster) hiddenCasters.Add(item);
             }
-            else if (sightLine.Hides(r, item.geometry, item.world))
+            else if (sightLine.Hides(r, item.geometry, item.world, item.rim > 0f))
             {
                 item.color = Convert.Color(color.WithAlpha(HeroSightLine.SeeThroughAlpha));
                 seeThrough.Add(item);
@@ -98,12 +99,12 @@ internal sealed class SceneLayer : IWindowLayer
     void FillBatches()
     {
         opaque.Begin();
-        foreach (var item in opaqueCasters) opaque.Add(item.geometry, item.world, item.color);
+        foreach (var item in opaqueCasters) opaque.Add(item.geometry, item.world, item.color, item.rim);
         opaque.EndCasters();
-        foreach (var item in opaqueOthers) opaque.Add(item.geometry, item.world, item.color);
+        foreach (var item in opaqueOthers) opaque.Add(item.geometry, item.world, item.color, item.rim);
         opaque.Upload();
         blended.Begin();
-        foreach (var item in seeThrough) blended.Add(item.geometry, item.world, item.color);
+        foreach (var item in seeThrough) blended.Add(item.geometry, item.world, item.color, item.rim);
         blended.Upload();
         extraCasters.Begin();
         foreach (var item in hiddenCasters) extraCasters.Add(item.geometry, item.world, item.color);
@@ -176,6 +177,7 @@ internal sealed class SceneLayer : IWindowLayer
         public Matrix4x4 world;
         public Raylib_cs.Color color;
         public float distance;
+        public float rim;
 
         public static readonly IComparer<DrawItem> NearestFirst = Comparer<DrawItem>.Create(static (a, b) => a.distance.CompareTo(b.distance));
         public static readonly IComparer<DrawItem> FarthestFirst = Comparer<DrawItem>.Create(static (a, b) => b.distance.CompareTo(a.distance));

@@ -275,7 +275,7 @@ public sealed class Animator : Component, IAnimatorLayerHost
         return false;
     }
 
-    static Transform? FindDescendant(Transform root, string name)
+    internal static Transform? FindDescendant(Transform root, string name)
     {
         for (int i = 0; i < root.ChildCount; i++)
         {

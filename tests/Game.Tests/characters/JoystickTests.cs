@@ -8,6 +8,7 @@ namespace Gravemire.Game.Tests.Characters;
 public sealed class JoystickTests : IDisposable
 {
     readonly HeadlessGame game = HeadlessGame.Start();
+    const int TouchId = 1;
     readonly TestPointer pointer;
     readonly UIMoveController joystick;
     readonly RectTransform baseRect;
@@ -35,7 +36,7 @@ public sealed class JoystickTests : IDisposable
         RectTransform.Of(knob).sizeDelta = new Vector2(80, 80);
         joystick.joystick = knob.AddComponent<Image>();
         joystick.joystick.raycastTarget = false;
-        pointer = new TestPointer(game);
+        pointer = new TestPointer(game, TouchId);
         game.Frame();
     }
 
@@ -64,5 +65,20 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal(Vector2.Zero, joystick.inputVector);
         Assert.Equal(new Vector2(175, 175), baseRect.anchoredPosition);
         Assert.Equal(0.5f, joystick.joystick!.color.a);
+    }
+
+    [Fact]
+    public void WithTheMouseTheJoystickIsDrawnOnlyWhilePressed()
+    {
+        Assert.Equal(0f, joystick.joystickBG!.color.a);
+        Assert.Equal(0f, joystick.joystick!.color.a);
+        var mouse = new TestPointer(game);
+        mouse.Press(new Vector2(400, 300));
+        Assert.Equal(1f, joystick.joystickBG.color.a);
+        mouse.MoveTo(new Vector2(450, 300));
+        Assert.Equal(0.5f, joystick.Horizontal(), 2);
+        mouse.Release();
+        Assert.Equal(0f, joystick.joystickBG.color.a);
+        Assert.Equal(0f, joystick.joystick.color.a);
     }
 }

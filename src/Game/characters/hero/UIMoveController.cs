@@ -6,7 +6,8 @@ namespace Gravemire.Game;
 
 /// <summary>
 /// The floating on-screen joystick: a press moves its base under the finger, a drag pushes the knob, a
-/// release lets go. Where the joystick rests, the keyboard axes drive the hero instead.
+/// release lets go. Where the joystick rests, the keyboard axes drive the hero instead. On a desktop with
+/// the mouse it is drawn only while pressed; once a touch has pressed it, it rests faded in its corner.
 /// </summary>
 public sealed class UIMoveController : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IDragWithoutThreshold
 {
@@ -20,7 +21,14 @@ public sealed class UIMoveController : Component, IPointerDownHandler, IDragHand
     public float activeAlpha = 1f;
     public Vector3 joystickDefaultPosition = new(175f, 175f, 0f);
 
+    /// <summary>Whether a touch (not the mouse) has pressed the joystick: then it stays in sight at rest.</summary>
+    bool touched;
+
+    float RestAlpha => touched ? inactiveAlpha : 0f;
+
     protected override void OnCreate() => singleton = this;
+
+    protected override void OnStart() => SetAlpha(RestAlpha);
 
     /// <summary>The joystick's axis, or the keyboard's when the joystick is exactly at rest.</summary>
     public float Horizontal() => inputVector.X != 0f ? inputVector.X : KeyboardAxis("Horizontal");
@@ -31,6 +39,7 @@ public sealed class UIMoveController : Component, IPointerDownHandler, IDragHand
 
     public void OnPointerDown(PointerEvent pointer)
     {
+        if (pointer.pointerId != InputSample.MouseId) touched = true;
         if (joystickBG != null && joystickBG.rectTransform.parentRect is { } area && area.ScreenToLocal(pointer.position, out var local))
             joystickBG.rectTransform.anchoredPosition = local - area.rect.Min;
         SetAlpha(activeAlpha);
@@ -51,13 +60,13 @@ public sealed class UIMoveController : Component, IPointerDownHandler, IDragHand
 
     public void OnPointerUp(PointerEvent pointer) => ResetJoystick();
 
-    /// <summary>Lets go of the joystick: no input, knob centred, base back in its corner, both faded.</summary>
+    /// <summary>Lets go of the joystick: no input, knob centred, base back in its corner, both faded (hidden for the mouse).</summary>
     public void ResetJoystick()
     {
         inputVector = Vector2.Zero;
         if (joystick != null) joystick.rectTransform.anchoredPosition = Vector2.Zero;
         if (joystickBG != null) joystickBG.rectTransform.anchoredPosition = new Vector2(joystickDefaultPosition.X, joystickDefaultPosition.Y);
-        SetAlpha(inactiveAlpha);
+        SetAlpha(RestAlpha);
     }
 
     void SetAlpha(float alpha)
