@@ -2,14 +2,14 @@ namespace Gravemire.Game;
 
 public sealed partial class HeroInventory
 {
-    // Mirrors the animator's "Reload" flag, which the hero controller reads for its gates.
-    bool reloading;
-
-    public bool IsReloading => reloading;
+    /// <summary>
+    /// The animator's "Reload" flag is the one record of a reload: a strike that switches it off cuts the reload
+    /// short, and the end of the reload state then loads nothing.
+    /// </summary>
+    public bool IsReloading => anim != null && anim.GetBool("Reload");
 
     void SetReload(bool value)
     {
-        reloading = value;
         if (anim != null) anim.SetBool("Reload", value);
     }
 
@@ -19,10 +19,12 @@ public sealed partial class HeroInventory
     /// <summary>Starts a reload when the magazine is not full and ammunition is carried.</summary>
     public void StartReloadWeapon()
     {
-        if (reloading || curWeapon == null || curWeapon.weaponProperties == null) return;
+        if (IsReloading || curWeapon == null || curWeapon.weaponProperties == null) return;
         var properties = curWeapon.weaponProperties;
         if (curWeapon.currentAmmoInMagazine >= MagazineCapacity(properties)) return;
         if (properties.ammo == null || FindItem(properties.ammo) == null) return;
+        // A shot already on its way would otherwise fire from the magazine being reloaded.
+        curWeapon.CancelShooting();
         ammoInMagazine = curWeapon.currentAmmoInMagazine;
         SetReload(true);
         curWeapon.StartSoundReload();
@@ -31,7 +33,7 @@ public sealed partial class HeroInventory
     /// <summary>The reload animation is over: the magazine is filled from the first ammunition slot.</summary>
     public void EndReloadWeapon()
     {
-        if (!reloading) return;
+        if (!IsReloading) return;
         SetReload(false);
         if (curWeapon == null || curWeapon.weaponProperties == null) return;
         var properties = curWeapon.weaponProperties;
