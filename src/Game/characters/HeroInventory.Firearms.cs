@@ -24,7 +24,7 @@ public sealed partial class HeroInventory
         if (curWeapon.currentAmmoInMagazine >= MagazineCapacity(properties)) return;
         if (properties.ammo == null || FindItem(properties.ammo) == null) return;
         // A shot already on its way would otherwise fire from the magazine being reloaded.
-        curWeapon.CancelShooting();
+        curWeapon.CancelCall(nameof(RangeWeapon.Shooting));
         ammoInMagazine = curWeapon.currentAmmoInMagazine;
         SetReload(true);
         curWeapon.StartSoundReload();

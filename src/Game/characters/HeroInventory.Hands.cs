@@ -94,6 +94,9 @@ public sealed partial class HeroInventory
         if (heroStats != null)
             firearm.Initialization(heroStats.criticalChanceRange, 1f, heroStats.alternativeScatter, heroStats.GetDefaultShootingMask(), true, true);
         firearm.currentAmmoInMagazine = SelectedHandItem.countItem;
+        // Taken up mid-attack, it aims at the target already held rather than along its muzzle.
+        if (heroMoveController != null && heroMoveController.target != null)
+            firearm.targetLook = HeroMoveController.AimPoint(heroMoveController.target);
         if (properties != null)
         {
             SetAnimatorFloat("Type idle", properties.typeIdle);

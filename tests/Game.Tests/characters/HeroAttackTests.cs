@@ -206,4 +206,23 @@ public sealed class HeroAttackTests : IDisposable
         float moved = Vector3.Distance(scene.hero.Transform.Position with { Y = 0 }, start with { Y = 0 });
         Assert.Equal(walks, moved > 0.05f);
     }
+
+    [Fact]
+    public void AFirearmTakenUpMidAttackAimsAtTheTargetAlreadyHeld()
+    {
+        scene.Hold("Knife");
+        // A low target: a shot along the muzzle passes over it.
+        var dummy = Target(6f, health: 1000f);
+        var body = dummy.GetComponent<CapsuleCollider>()!;
+        (body.height, body.radius, body.center) = (0.5f, 0.25f, new Vector3(0, 0.25f, 0));
+        scene.hero.attack = true;
+        Assert.True(scene.game.RunUntil(() => scene.hero.target != null, 60));
+
+        scene.Hold("Pistol", 8);
+        scene.hero.timeToShoot = 0.2f;
+        scene.game.RunGameSeconds(1.5f);
+
+        Assert.True(scene.inventory.curWeapon.currentAmmoInMagazine < 8);
+        Assert.True(dummy.health < 1000f);
+    }
 }
