@@ -13,7 +13,8 @@ public static class Food
             if (item.addHealth < 0f)
             {
                 float damage = -item.addHealth;
-                if (stats.health - damage <= 0f) damage = stats.health - 1f;
+                // Never below 0: a hero under 1 health is not healed by poison.
+                if (stats.health - damage <= 0f) damage = MathF.Max(0f, stats.health - 1f);
                 stats.TakeAwayHealth(damage, false);
             }
             else stats.AddHealth(item.addHealth);

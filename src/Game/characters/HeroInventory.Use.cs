@@ -48,11 +48,21 @@ public sealed partial class HeroInventory
         }
         if (scene == null || item.prefab == null) return;
         var here = Transform.Position;
-        foreach (var trap in SceneObject.FindAllWithTag("Trap"))
-            if (Vector3.Distance(trap.Transform.Position, here) <= 1f) return;
+        if (TrapNearby(here)) return;
         if (!scene.SpawnTrap(here, item.prefab)) return;
         RemoveItem(item, count);
         D_UseTrap?.Invoke();
+    }
+
+    readonly List<Collider> nearbyColliders = new();
+
+    /// <summary>Whether a collider tagged "Trap" (a set trap's trigger) reaches within a unit of the point.</summary>
+    bool TrapNearby(Vector3 point)
+    {
+        Physics.OverlapSphere(point, 1f, nearbyColliders);
+        foreach (var collider in nearbyColliders)
+            if (collider.CompareTag("Trap")) return true;
+        return false;
     }
 
     /// <summary>At home, a treasure map places a dig spot; away from home it tells the hero to go home.</summary>
