@@ -26,6 +26,9 @@ public sealed class UsingItemsTests
         var template = SceneObject.Create("Trap object");
         template.Tag = "Trap";
         template.Transform.Position = new Vector3(100, 0, 0);
+        var trigger = template.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 0.45f;
         var trap = HeroScene.Item("Bear trap", TypeItem.Trap);
         trap.prefab = template;
         return trap;
