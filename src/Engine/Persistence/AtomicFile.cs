@@ -18,6 +18,9 @@ internal static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string temporary = TemporaryPathOf(path);
+        // A pipe left in the way would hold the write open for ever, a folder would fail it every time.
+        if (FileKinds.Of(temporary) is not (FileKind.None or FileKind.Regular)) SetAside(temporary);
+        if (FileKinds.Of(path) is not (FileKind.None or FileKind.Regular)) SetAside(path);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))

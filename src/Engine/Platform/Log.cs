@@ -65,7 +65,11 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(folder);
-                file = new StreamWriter(Path.Combine(folder, "log.txt"), append: true) { AutoFlush = true };
+                string path = Path.Combine(folder, "log.txt");
+                var kind = Persistence.FileKinds.Of(path);
+                if (kind is not (Persistence.FileKind.None or Persistence.FileKind.Regular))
+                    throw new IOException($"log.txt is {Persistence.FileKinds.Describe(kind)}");
+                file = new StreamWriter(path, append: true) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

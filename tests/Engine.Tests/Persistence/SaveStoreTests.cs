@@ -91,6 +91,25 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(22, saves.Load<SampleHouse>("House.bin").curDay);
     }
 
+    [Theory]
+    [InlineData("House.bin.previous", "folder")]
+    [InlineData("House.bin.previous", "pipe")]
+    [InlineData("House.bin.tmp", "pipe")]
+    [InlineData("House.bin.tmp", "folder")]
+    public void SomethingOtherThanAFileWhereTheSaveWritesBesideItIsSetAside(string name, string kind)
+    {
+        saves.Save("House.bin", House(25));
+        if (kind == "pipe") FileSystemFixtures.MakePipe(PathOf(name));
+        else Directory.CreateDirectory(PathOf(name));
+
+        Assert.True(FileSystemFixtures.WithinASecond(() => saves.Save("House.bin", House(26)), "a save"));
+        Assert.True(saves.Save("House.bin", House(27)));
+
+        Assert.Equal(27, saves.Load<SampleHouse>("House.bin").curDay);
+        File.Delete(PathOf("House.bin"));
+        Assert.Equal(26, saves.Load<SampleHouse>("House.bin").curDay);
+    }
+
     [Fact]
     public void ARecordTooLargeForTheReaderIsRefusedAndTheLastGoodFileKept()
     {
