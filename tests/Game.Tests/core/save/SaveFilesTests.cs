@@ -145,9 +145,10 @@ public class SaveFilesTests
     {
         using var game = HeadlessGame.Start();
         WriteAll(PlayedBundle());
-        // A save killed half-way leaves its temporary file behind; one the disk refuses cannot even create it.
+        // A save killed half-way leaves its temporary file behind; one the disk refuses (here a link that leads
+        // back to itself) cannot even create it.
         File.WriteAllBytes(PathOf(SaveFileNames.Journal) + ".tmp", [0, 1, 0, 0]);
-        Directory.CreateDirectory(PathOf(SaveFileNames.House) + ".tmp");
+        File.CreateSymbolicLink(PathOf(SaveFileNames.House) + ".tmp", PathOf(SaveFileNames.House) + ".tmp");
 
         Assert.False(IO.Save(new HouseData { complexity = 9 }, SaveFileNames.House));
         var bundle = SaveFields.Load();
