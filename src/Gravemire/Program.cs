@@ -16,7 +16,7 @@ public static class Program
         {
             if (error!.Length > 0) Console.Error.WriteLine("Gravemire: " + error);
             Console.Error.WriteLine(CommandLine.Usage);
-            if (error.Length == 0) Console.Error.WriteLine(CommandLine.SceneList(SceneNames.All()));
+            if (error.Length == 0) Console.Error.WriteLine(CommandLine.SceneList(SceneNames.All(ContentRootNamedIn(args))));
             return error.Length > 0 ? BadOption : 0;
         }
         if (!line.Headless && !GameWindow.DisplayAvailable())
@@ -56,7 +56,7 @@ public static class Program
         string scene = line.Scene ?? StartScene.Name;
         if (!Scenes.Exists(scene))
         {
-            string? meant = SceneNames.Meant(scene, SceneNames.All());
+            string? meant = SceneNames.Meant(scene, SceneNames.All(Content.Root));
             Log.Error($"[GAME] no scene named '{scene}' in {Content.Root}" + (meant != null ? $"; did you mean '{meant}'?" : ""));
             return ContentError;
         }
@@ -101,6 +101,13 @@ public static class Program
         }
         if (SaveFailures.Summary is { } summary) Log.Warning(summary);
         return result;
+    }
+
+    /// <summary>The content folder of a command line that asked for help: the one it names, else the bundled one.</summary>
+    static string ContentRootNamedIn(string[] args)
+    {
+        int at = Array.IndexOf(args, "--content");
+        return at >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : Content.FindRoot();
     }
 
     /// <summary>Whether the screenshot's file can be written, found out before a whole run is spent on it.</summary>

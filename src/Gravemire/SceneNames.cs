@@ -1,13 +1,15 @@
-using Gravemire.Engine;
-
 namespace Gravemire;
 
 /// <summary>The scenes of the content folder by name, and the one a mistyped name most likely meant.</summary>
 public static class SceneNames
 {
-    /// <summary>The names of every scene in the content folder, sorted.</summary>
-    public static IReadOnlyList<string> All() =>
-        Content.List("scenes").Select(path => path["scenes/".Length..]).ToList();
+    /// <summary>The names of every scene in the content folder, sorted; none when the folder has no scenes.</summary>
+    public static IReadOnlyList<string> All(string contentRoot)
+    {
+        string folder = Path.Combine(contentRoot, "scenes");
+        if (!Directory.Exists(folder)) return [];
+        return Directory.GetFiles(folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
+    }
 
     /// <summary>
     /// The scene a name that is not one most likely meant: the one that differs only in case, else the nearest

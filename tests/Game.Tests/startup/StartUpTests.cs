@@ -55,15 +55,20 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void Help_lists_the_scenes()
+    public void Help_lists_the_scenes_of_the_content_folder_in_use()
     {
         var (code, _, output) = start.Run("--help");
+        string content = start.CopyContent();
+        File.Copy(Path.Combine(content, "scenes", "Sandbox.json"), Path.Combine(content, "scenes", "Second Yard.json"));
+        var (_, _, copied) = start.Run("--content", content, "--help");
 
         Assert.Equal(0, code);
         string scenes = output.Split('\n').Single(l => l.StartsWith("Scenes:"));
         Assert.Contains("House", scenes);
         Assert.Contains("CombatTest", scenes);
         Assert.Contains("\"UI Showcase\"", scenes);
+        Assert.DoesNotContain("Second Yard", scenes);
+        Assert.Contains("\"Second Yard\"", copied.Split('\n').Single(l => l.StartsWith("Scenes:")));
     }
 
     [Fact]
