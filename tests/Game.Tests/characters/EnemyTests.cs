@@ -57,6 +57,25 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void AZombieKilledOnAFenceLinkStaysDownWithItsAgentOff()
+    {
+        KeepOnly("Zombie 2");
+        var zombie = Zombie("Zombie 2");
+        Assert.True(scene.game.RunUntil(() => zombie.isMeshLink, 60 * 30));
+        scene.game.RunGameSeconds(0.5f);
+        var fellAt = zombie.Transform.Position;
+
+        zombie.Health!.health = 0f;
+        scene.game.RunGameSeconds(5f);
+
+        Assert.True(zombie.HasDied);
+        Assert.False(zombie.agent!.Enabled);
+        Assert.False(zombie.obstacle!.Enabled);
+        Assert.Equal(EnemyAI.StateTree.Transition, zombie.stateTree);
+        Assert.True(Vector3.Distance(fellAt with { Y = 0 }, zombie.Transform.Position with { Y = 0 }) < 0.5f);
+    }
+
+    [Fact]
     public void ADoorOpenerOpensAnUnlockedDoorAndGoesOnAfterASecond()
     {
         KeepOnly("Zombie 1");

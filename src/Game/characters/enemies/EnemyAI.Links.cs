@@ -99,8 +99,22 @@ public partial class EnemyAI
         return System.Numerics.Vector3.DistanceSquared(here, a) > System.Numerics.Vector3.DistanceSquared(here, b) ? a : b;
     }
 
+    /// <summary>
+    /// The enemy died: what it meant to do on a link is dropped, so its agent is not switched back on under the
+    /// corpse, and the corpse blocks no path.
+    /// </summary>
+    public void DropLinkCalls()
+    {
+        CancelCall(nameof(SkipMeshLink));
+        CancelCall(nameof(CrossUnknownLink));
+        CancelCall(nameof(ChangeStateTransitionToPrevious));
+        crossing = null;
+        if (obstacle != null) obstacle.Enabled = false;
+    }
+
     public void ChangeStateTransitionToPrevious()
     {
+        if (HasDied) return;
         if (agent != null) agent.Enabled = true;
         ChangeStateTree(previousState);
     }

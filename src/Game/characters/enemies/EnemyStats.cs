@@ -57,6 +57,7 @@ public sealed class EnemyStats : CharacterAIStats
     {
         if (hasDied) return;
         hasDied = true;
+        if (enemyAI != null) enemyAI.DropLinkCalls();
         base.Die();
         if (Enabled)
         {

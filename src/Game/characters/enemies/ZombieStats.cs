@@ -49,7 +49,11 @@ public sealed class ZombieStats : CharacterAIStats
             EnemyKill.AwardExperience(this, experienceCost);
         }
         if (ZombieHandler.singleton && enemyAI != null) ZombieHandler.singleton.KillZombie(enemyAI);
-        if (enemyAI != null) enemyAI.Enabled = false;
+        if (enemyAI != null)
+        {
+            enemyAI.DropLinkCalls();
+            enemyAI.Enabled = false;
+        }
         if (agent != null) agent.Enabled = false;
         if (anim != null)
         {
