@@ -76,6 +76,20 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemyKilledByAStrengthOfNoHealthIsNeverRegistered()
+    {
+        var handler = ZombieHandler.singleton;
+        handler.maxHealth = 0;
+        handler.allZombie = 0;
+
+        scene.game.RunGameSeconds(0.5f);
+
+        Assert.All(SceneObject.FindAllWithTag("Enemy"), enemy => Assert.True(enemy.GetComponent<EnemyAI>()!.HasDied));
+        Assert.Empty(handler.enemy);
+        Assert.True(handler.AllZombiesKilled());
+    }
+
+    [Fact]
     public void ADoorOpenerOpensAnUnlockedDoorAndGoesOnAfterASecond()
     {
         KeepOnly("Zombie 1");

@@ -18,9 +18,10 @@ public abstract class ZombieHandler : Component
     public int maxZombieRepositories = 10;
     /// <summary>Zombies still to spawn tonight.</summary>
     public int allZombie;
-    public int maxHealth;
-    public int experienceCost;
-    public float attackSpeed = 1f;
+    // The strength of the first night until the difficulty is applied.
+    public int maxHealth = 10;
+    public int experienceCost = 15;
+    public float attackSpeed = 0.81f;
 
     /// <summary>A copy of the registry for walking it while deaths change it.</summary>
     readonly List<EnemyAI> walk = new();
@@ -41,7 +42,8 @@ public abstract class ZombieHandler : Component
     {
         arriving.Remove(enemyAI);
         enemyAI.SetDefaultParaments(attackSpeed, maxHealth, experienceCost);
-        enemy.Add(enemyAI);
+        // A strength of no health kills it on the spot; a dead enemy is never registered.
+        if (!enemyAI.HasDied) enemy.Add(enemyAI);
     }
 
     /// <summary>Counts a freshly spawned enemy as alive until it registers.</summary>
