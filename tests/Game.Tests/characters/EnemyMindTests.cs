@@ -36,6 +36,25 @@ public sealed class EnemyMindTests : IDisposable
     }
 
     [Fact]
+    public void ALocationZombieScreamsWhenHitAndItsDeathIsAnnouncedAndPaidAtAnyHour()
+    {
+        var zombie = Placed("LocationZombie", new Vector3(0, 0, 8), 0f);
+        Assert.NotNull(zombie.stats);
+        Assert.Contains(zombie, ZombieHandler.singleton.enemy);
+        int deaths = 0;
+        zombie.stats!.D_Die += () => deaths++;
+        var (level, experience) = (scene.stats.level, scene.stats.curExperience);
+
+        zombie.stats.TakeAwayHealth(1f, true);
+        Assert.Equal(EnemyAI.StateTree.Scream, zombie.stateTree);
+        zombie.stats.TakeAwayHealth(1000f, true);
+
+        Assert.Equal(1, deaths);
+        Assert.True(scene.stats.level > level || scene.stats.curExperience > experience);
+        Assert.DoesNotContain(zombie, ZombieHandler.singleton.enemy);
+    }
+
+    [Fact]
     public void SuspicionLostBeforeItsTimeCalmsTheEnemyAndStartsAgainFromNothing()
     {
         var zombie = Placed("Zombie", new Vector3(0, 0, 12), 180f);
