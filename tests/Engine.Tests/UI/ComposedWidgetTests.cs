@@ -214,6 +214,7 @@ public sealed class ComposedWidgetTests : UIFixture
         second.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(400, 300);
         game.Frame();
         Assert.Equal(new Vector3(40, 30, 0), first.Transform.Position);
+        Assert.Equal("X", second.Transform.Find("Close/Mark")!.SceneObject.GetComponent<Text>()!.text);
         // The close button sits 5 px inside the top-right corner of its popup.
         pointer.Tap(new Vector2(400 + 200 - 20, 300 + 120 - 20));
         Assert.True(first.ActiveSelf);

@@ -47,10 +47,15 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The localization key shown, or null for plain text.</summary>
+    /// <remarks>Setting none keeps the plain text: copies of a template set this after <see cref="text"/>.</remarks>
     public string? localizationKey
     {
         get => key;
-        set => SetKey(value);
+        set
+        {
+            if (value != null) SetKey(value);
+            else if (key != null) text = "";
+        }
     }
 
     /// <summary>Shows a key's text, with format arguments filled in, in whatever language is current.</summary>
