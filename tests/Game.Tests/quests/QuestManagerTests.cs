@@ -1,3 +1,4 @@
+using Gravemire.Engine;
 using Gravemire.Engine.UI;
 
 namespace Gravemire.Game.Tests;
@@ -181,7 +182,7 @@ public class QuestManagerTests
     {
         using var q = new QuestScene();
         q.manager.UpdateUIQuest();
-        Assert.Equal("Inter_FreeTime", q.target.text);
+        Assert.Equal(Localization.Get("Inter_FreeTime"), q.target.text);
         Assert.False(q.header.SceneObject.ActiveSelf);
 
         q.first.targets[0].curStep = 2;
@@ -191,7 +192,7 @@ public class QuestManagerTests
         q.manager.AddNewQuestAdditional(q.sideB);
         q.sideB.targets[0].location = LocationList.Lake;
         q.manager.UpdateUIQuest();
-        Assert.Equal("Inter_MoveToLocation", q.sideTarget.text);
+        Assert.Equal(Localization.Format("Inter_MoveToLocation", Localization.Get("Location_Lake")), q.sideTarget.text);
     }
 
     [Fact]
