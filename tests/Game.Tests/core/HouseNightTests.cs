@@ -207,6 +207,23 @@ public sealed class HouseNightTests : IDisposable
         Assert.Null(SceneObject.FindFirst<UISelectNight>());
     }
 
+    [Theory]
+    [InlineData(TypeNight.Fight, true)]
+    [InlineData(TypeNight.Default, false)]
+    public void AtMidnightTheFightModeWaitsForTheLastZombieAndTheDefaultModeRunsOn(TypeNight mode, bool held)
+    {
+        EnterNight(23.8f);
+        house.typeNight = mode;
+        ZombieHandler.singleton.allZombie = Math.Max(1, ZombieHandler.singleton.allZombie);
+
+        game.RunGameSeconds(3f);
+
+        Assert.Equal(GameLogic.TypeDay.Night, house.typeDay);
+        Assert.Equal(0, house.oldHours);
+        if (held) Assert.InRange(house.timeProgress, 0.999f, 1.005f);
+        else Assert.InRange(house.timeProgress, Hour(0.5f), Hour(1f));
+    }
+
     [Fact]
     public void SkippingTheDayLandsAtTheEveningBehindTheDarkScreen()
     {

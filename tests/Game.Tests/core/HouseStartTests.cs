@@ -39,6 +39,17 @@ public sealed class HouseStartTests : IDisposable
         Assert.Equal((5, 3, 100), (written.level, written.freePoint, written.curExperience));
     }
 
+    [Fact]
+    public void Every_entry_into_the_house_counts_one_more_night_survived()
+    {
+        for (int entry = 1; entry <= 2; entry++)
+        {
+            SavedHouse.Enter(game, 0.5f);
+            Assert.True(game.RunUntil(() => HouseLogic.singletonHL.move, maxFrames: 900));
+            Assert.Equal(entry, StatisticsManager.Current!.victoryNightCount);
+        }
+    }
+
     [Theory]
     [InlineData(TravelLogic.State.Travel)]
     [InlineData(TravelLogic.State.Location)]
