@@ -97,7 +97,7 @@ internal sealed class LitShader : IDisposable
             if (fragRim > 0.0 && night > 0.0)
             {
                 float edge = 1.0 - max(dot(normal, normalize(viewPosition - fragPosition)), 0.0);
-                lit += rimColor * (pow(edge, 2.0) * fragRim * night);
+                lit += rimColor * (edge * edge * fragRim * night);
             }
             if (fogEnabled == 1)
             {
@@ -120,7 +120,7 @@ internal sealed class LitShader : IDisposable
     static readonly Vector3 Moonlight = new(0.3f, 0.34f, 0.46f);
     static readonly Vector3 CarriedLightColor = new(1.1f, 0.9f, 0.65f);
     const float CarriedLightRange = 7f, CarriedLightHeight = 1.4f;
-    static readonly Vector3 RimColor = new(0.4f, 0.5f, 0.62f);
+    static readonly Vector3 RimColor = new(0.5f, 0.62f, 0.78f);
 
     /// <summary>Sunlight (colour times intensity, brightest channel) at and above which it is day.</summary>
     const float DaylightLevel = 0.6f;
