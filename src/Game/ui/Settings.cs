@@ -21,8 +21,8 @@ public class Settings : Component
     public bool carControllerButton = true;
     public int curLanguage = 1;
 
-    /// <summary>How many languages the selector offers.</summary>
-    public int languageCount = 3;
+    /// <summary>How many languages the selector offers: every shipped table, unless a scene offers fewer.</summary>
+    public int languageCount = 6;
 
     /// <summary>The shared volumes, loaded when the scene does not name them.</summary>
     public SoundVolume Volumes

@@ -38,6 +38,18 @@ public class SettingsFileTests
         Assert.Equal((0.25f, 0f), (Audio.MusicVolume, Audio.EffectsVolume));
     }
 
+    [Fact]
+    public void Settings_that_name_no_count_offer_every_shipped_language()
+    {
+        using var house = new SaveScene();
+        IO.Save(new SettingsData { localization = 6 }, SaveFileNames.Settings);
+
+        SaveLoadManager.LoadSettings();
+
+        Assert.Equal(6, house.settings.curLanguage);
+        Assert.Equal("French", Localization.Language);
+    }
+
     [Theory]
     [InlineData("Russian", 2)]
     [InlineData("Portuguese", 3)]
