@@ -20,16 +20,16 @@ public partial class Quest
 
     void PlayMonologue()
     {
-        var path = MonologueTemplatePath();
-        if (!Content.Exists(path))
-        {
-            Log.Warning($"[QUEST] {questName}: no monologue template at \"{path}\"");
-            return;
-        }
         var parent = InterfaceDefaultManager.MonologueParent();
         if (parent == null)
         {
             Log.Warning($"[QUEST] {questName}: the HUD has no third button group to play the monologue under");
+            return;
+        }
+        var path = MonologueTemplatePath();
+        if (!Content.Exists(path))
+        {
+            Log.Warning($"[QUEST] {questName}: no monologue template at \"{path}\"");
             return;
         }
         SceneObject.Instantiate(Content.LoadTemplate(path), parent);

@@ -111,18 +111,35 @@ public class QuestStepTests
         Assert.Equal(path, q.first.MonologueTemplatePath());
     }
 
-    [Fact]
-    public void A_missing_monologue_template_is_logged_and_the_step_still_starts()
+    [Theory]
+    [InlineData(3, "voices/NowhereEnglish")]
+    [InlineData(2, "no third button group")]
+    public void A_missing_monologue_template_or_button_group_is_logged_and_the_step_still_starts(int groups, string logged)
     {
         using var q = new QuestScene();
         using var log = new LogCapture();
+        q.Board.interfaceButtons.RemoveRange(groups, q.Board.interfaceButtons.Count - groups);
         q.first.monologPath = "voices/Nowhere";
 
         q.manager.AddNewQuest(q.first);
 
         Assert.True(q.first.inProgress);
         Assert.Equal([0], q.first.startedSteps);
-        Assert.Contains(log.Lines, line => line.Contains("voices/NowhereEnglish"));
+        Assert.Contains(log.Complaints, line => line.Contains(logged));
+    }
+
+    [Fact]
+    public void A_quest_reset_starts_over_at_its_first_step_the_next_time_it_starts()
+    {
+        using var q = new QuestScene();
+        q.manager.AddNewQuest(q.first);
+        for (int i = 0; i < 3; i++) q.Raise();
+
+        q.first.ResetQuest();
+
+        Assert.Equal((true, 0, 0, false), (q.first.inProgress, q.first.executionStep, q.first.targets[0].curStep, q.first.targets[0].completed));
+        Assert.Equal([0, 1], q.first.startedSteps);
+        Assert.Equal("- Quest_First_N_Step 0/3", q.target.text);
     }
 
     [Fact]
