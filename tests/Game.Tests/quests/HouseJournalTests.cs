@@ -42,8 +42,14 @@ public class HouseJournalTests
         Assert.Equal("1", statistics.curDayCountText!.text);
         Assert.Matches(@"^0 00:00:0\d$", statistics.totalPlayTimeText!.text);
 
+        Tap(game, "HUD/Quest Journal/Current Tab");
+        Tap(game, "HUD/Quest Journal/Lists/Main Quests/List/Quest Button");
+        Assert.True(journal.tasksPanel!.ActiveSelf);
+        Assert.Equal(Localization.Get(journal.defaultQuest.questDescription), journal.desctiption!.text);
+
         Tap(game, "HUD/Quest Journal/Close");
         Assert.False(journal.SceneObject.ActiveSelf);
+        Assert.False(journal.tasksPanel.ActiveSelf);
     }
 
     [Fact]

@@ -13,6 +13,13 @@ public class QuestManagerTests
         q.scene.game.Frame();
     }
 
+    /// <summary>Side quests A then B unlocked, so B is tracked.</summary>
+    static void UnlockSideQuests(QuestScene q)
+    {
+        q.manager.AddNewQuestAdditional(q.sideA);
+        q.manager.AddNewQuestAdditional(q.sideB);
+    }
+
     [Fact]
     public void Two_unlocked_side_quests_both_start_and_the_last_is_tracked_with_the_only_side_marker()
     {
@@ -32,8 +39,7 @@ public class QuestManagerTests
     public void Completing_the_tracked_side_quest_tracks_the_first_remaining_one_and_restarts_its_step()
     {
         using var q = new QuestScene();
-        q.manager.AddNewQuestAdditional(q.sideA);
-        q.manager.AddNewQuestAdditional(q.sideB);
+        UnlockSideQuests(q);
 
         // One raise counts for both: A moves to its second step untracked, B is done.
         q.Raise();
@@ -51,8 +57,7 @@ public class QuestManagerTests
     public void An_untracked_side_quest_leaves_the_tracked_ones_marker_alone()
     {
         using var q = new QuestScene();
-        q.manager.AddNewQuestAdditional(q.sideA);
-        q.manager.AddNewQuestAdditional(q.sideB);
+        UnlockSideQuests(q);
         q.scene.game.Frame();
         var shown = q.manager.curAdditionalUITarget;
 
@@ -80,8 +85,7 @@ public class QuestManagerTests
     public void Unlocking_an_available_side_quest_again_only_tracks_it_and_a_finished_one_is_left_alone()
     {
         using var q = new QuestScene();
-        q.manager.AddNewQuestAdditional(q.sideA);
-        q.manager.AddNewQuestAdditional(q.sideB);
+        UnlockSideQuests(q);
 
         q.manager.AddNewQuestAdditional(q.sideA);
         Assert.Equal([q.sideA, q.sideB], q.manager.AdditionalAvailableQuests);
@@ -96,8 +100,7 @@ public class QuestManagerTests
     public void A_step_started_again_counts_each_raise_once()
     {
         using var q = new QuestScene();
-        q.manager.AddNewQuestAdditional(q.sideA);
-        q.manager.AddNewQuestAdditional(q.sideB);
+        UnlockSideQuests(q);
         q.manager.additionalQuest = q.sideA;
         q.manager.additionalQuest = q.sideA;
 
@@ -110,8 +113,7 @@ public class QuestManagerTests
     public void Choosing_a_side_quest_in_the_journal_moves_the_marker_to_it_and_its_button_comes_first_in_the_selected_colour()
     {
         using var q = new QuestScene();
-        q.manager.AddNewQuestAdditional(q.sideA);
-        q.manager.AddNewQuestAdditional(q.sideB);
+        UnlockSideQuests(q);
         q.scene.game.Frame();
         var before = q.manager.curAdditionalUITarget;
         q.Board.SwitchQuestManager();
