@@ -127,6 +127,9 @@ def main():
             night[at + i] += 0.25 * s
     write("ambient_night", night)
 
+    # A seed of its own, so the sounds above keep their bytes.
+    write("toilet_flush", envelope(noise(random.Random(77), 1.8, 0.9), 0.15, 1.6))
+
 
 if __name__ == "__main__":
     main()
