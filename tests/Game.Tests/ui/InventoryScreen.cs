@@ -53,7 +53,7 @@ public sealed class InventoryScreen : IDisposable
     /// <summary>The house's fridge, opened beside the inventory with these stacks.</summary>
     public Repository OpenFridge(params (string kind, int count)[] stacks)
     {
-        var fridge = SceneObject.Find("Fridge")!.GetComponent<Repository>()!;
+        var fridge = SceneObject.Find("Fridge")!.GetComponentInChildren<Repository>()!;
         foreach (var cell in fridge.itemProperties) cell.RemoveItem();
         for (int i = 0; i < stacks.Length; i++)
         {
