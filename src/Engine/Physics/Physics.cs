@@ -76,6 +76,10 @@ public static class Physics
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = true) =>
         World.OverlapSphere(center, radius, layerMask, includeTriggers, World.scratchColliders) > 0;
 
+    /// <summary>Whether any collider overlaps a turned box.</summary>
+    public static bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = AllLayers, bool includeTriggers = true) =>
+        World.OverlapBox(center, halfExtents, rotation, layerMask, includeTriggers, World.scratchColliders) > 0;
+
     /// <summary>Stops (or lets again) colliders on two layers touch one another.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.Layers.Ignore(layerA, layerB, ignore);
 
