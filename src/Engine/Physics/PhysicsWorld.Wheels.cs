@@ -86,11 +86,13 @@ internal sealed partial class PhysicsWorld
         w.stepPoint = ray.Point;
         w.stepNormal = ray.Normal.LengthSquared() > 1e-8f ? Vector3.Normalize(ray.Normal) : up;
         w.stepCollider = ray.Collider;
-        // The damper works on how fast the compression changed since the last step (from full travel when it
-        // lands), which a body resting on its springs keeps at zero.
-        float previous = w.grounded ? w.compression : 0f;
+        // The damper works on how fast the compression changed since the last step, which a body resting on its
+        // springs keeps at zero; on landing, on how fast the mount comes down on the ground.
+        float previous = w.compression;
         w.compression = reach - ray.Distance;
-        float compressing = (w.compression - previous) / dt;
+        float compressing = w.grounded
+            ? (w.compression - previous) / dt
+            : -Vector3.Dot(PointVelocity(body, mount) - (w.stepGround?.body is { } under ? PointVelocity(under, mount) : Vector3.Zero), up);
         // The spring from its rest point and the damper; together they only push.
         w.stepLoad = MathF.Max(0f, w.spring * (w.compression - Math.Clamp(w.targetPosition, 0f, 1f) * travel) + w.damper * compressing);
         w.grounded = true;

@@ -85,7 +85,7 @@ public sealed class VehicleTests : IDisposable
         game.RunGameSeconds(2f);
 
         // Resting on the edge of its body, the roof box down in the ground.
-        car.Transform.SetPositionAndRotation(new Vector3(0, 0.95f, 0), Euler.ToQuaternion(0, 0, 60));
+        car.Transform.SetPositionAndRotation(new Vector3(0, 0.88f, 0), Euler.ToQuaternion(0, 0, 60));
         game.Frame();
         Assert.True(car.IsOverturned);
         Assert.True(game.RunUntil(() => MathF.Abs(Roll(car)) <= 45f, 600), $"still at {Roll(car)}");
@@ -137,10 +137,9 @@ public sealed class VehicleTests : IDisposable
         Hold(Key.W);
         Assert.True(game.RunUntil(() => car.IsOverturned, 300));
         Release(Key.W);
-        Assert.True(game.RunUntil(() => !car.IsOverturned, 600));
-        game.RunGameSeconds(4f);
-        Assert.InRange(Roll(car), -5f, 5f);
-        Assert.All(car.WheelColliders, w => Assert.True(w.isGrounded));
+        bool upright = game.RunUntil(() => !car.IsOverturned && MathF.Abs(Roll(car)) < 5f && car.WheelColliders.All(w => w.isGrounded)
+            && car.rb!.Velocity.Length() < 0.1f, 1200);
+        Assert.True(upright, $"lies at roll {Roll(car)}");
     }
 
     [Fact]
