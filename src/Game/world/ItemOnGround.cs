@@ -11,9 +11,25 @@ public sealed class ItemOnGround : InteractiveObject
 
     public override void StartUse()
     {
+        if (WasTaken)
+        {
+            PickUp.RemoveParent(this);
+            return;
+        }
         if (item.itemProperties == null || !PickUp.Take(item.itemProperties, item.countItem)) return;
         PickUp.RemoveParent(this);
         if (hasItemTaken != null) hasItemTaken.isTaked = true;
+    }
+
+    bool WasTaken => hasItemTaken != null && hasItemTaken.isTaked;
+
+    // The saved flags are put back once the scene has started; a pick-up taken in an earlier session goes then,
+    // so it is never taken twice.
+    protected override void OnSceneStarted() => CallLater(nameof(RemoveIfTaken), 0f);
+
+    public void RemoveIfTaken()
+    {
+        if (WasTaken) PickUp.RemoveParent(this);
     }
 }
 

@@ -154,4 +154,21 @@ public sealed class HouseUseTests : IDisposable
         Assert.Null(Hero.heroState);
         Assert.True(house.move);
     }
+
+    [Fact]
+    public void AThingPickedUpInAnEarlierSessionIsNotLyingThereAgain()
+    {
+        var bundle = SaveFields.Load();
+        bundle.gameLogicData.hasItemTakensList = new List<bool> { false, true, false, false };
+        Enter(0.4f);
+        var left = SceneObject.FindAll<ItemOnGround>();
+        Assert.Equal(3, left.Count);
+        Assert.DoesNotContain(left, p => p.hasItemTaken!.isTaked);
+
+        var rod = left.Single(p => p.item.itemProperties!.nameItem == "Fishing_rod");
+        StandAt(rod);
+        PressUse();
+        Assert.True(rod.hasItemTaken!.isTaked);
+        Assert.Equal(1, HeroInventory.singleton.FindCountItem(rod.item.itemProperties!));
+    }
 }
