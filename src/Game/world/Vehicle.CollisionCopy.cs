@@ -29,8 +29,10 @@ public sealed partial class Vehicle
         MeshColliderCorrect = collider;
         copy.Name = CollisionCopyName;
         copy.Layer = CollisionCopyLayer;
-        // The copy stands where the body is: the body must not collide with it.
+        // The copy stands where the body is: the body's own colliders must not collide with it.
         Physics.IgnoreLayerCollision(CollisionCopyLayer, SceneObject.Layer);
+        foreach (var own in GetComponentsInChildren<Collider>())
+            if (own != collider) Physics.IgnoreLayerCollision(CollisionCopyLayer, own.SceneObject.Layer);
         if (copy.GetComponent<MeshRenderer>() is { } renderer) DestroyImmediate(renderer);
         if (copy.GetComponent<MeshFilter>() is { } filter) DestroyImmediate(filter);
     }

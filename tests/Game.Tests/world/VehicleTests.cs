@@ -55,6 +55,10 @@ public sealed class VehicleTests : IDisposable
         Assert.Equal(angle, car.WheelColliders[0].steerAngle, 0.5f);
         Assert.Equal(angle, car.WheelColliders[1].steerAngle, 0.5f);
         Assert.Equal(0f, car.WheelColliders[2].steerAngle);
+        // The steering wheel turns the same way, on its own column.
+        float column = Euler.Signed(car.SteeringWheel!.Transform.LocalEulerAngles.Y);
+        Assert.Equal(car.SmothSteeringWheel, column, 0.01f);
+        Assert.True(MathF.Sign(column) == MathF.Sign(angle) && MathF.Abs(column) > 5f, $"column at {column}");
         Release(key);
         game.RunGameSeconds(1f);
         Assert.Equal(0f, car.WheelColliders[0].steerAngle, 0.5f);
