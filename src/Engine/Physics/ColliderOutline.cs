@@ -26,13 +26,18 @@ internal static class ColliderOutline
         }
     }
 
-    /// <summary>A wheel as its rim, a spoke that shows it spin, and its travel from the mount.</summary>
+    /// <summary>
+    /// A wheel as its rim, a spoke that shows it spin, its axle (which sticks out of a tyre model drawn over
+    /// the rim) and its travel from the mount.
+    /// </summary>
     public static void AddWheel(WheelCollider w, List<DebugLine> lines)
     {
         w.GetWorldPose(out var center, out var rotation);
         var color = DebugView.WheelColor;
         Circle(center, rotation, Vector3.UnitY, Vector3.UnitZ, w.radius, color, lines);
         lines.Add(new DebugLine(center, center + Vector3.Transform(Vector3.UnitY, rotation) * w.radius, color));
+        var axle = Vector3.Transform(Vector3.UnitX, rotation) * w.radius;
+        lines.Add(new DebugLine(center - axle, center + axle, color));
         lines.Add(new DebugLine(w.Transform.Position, center, color));
     }
 

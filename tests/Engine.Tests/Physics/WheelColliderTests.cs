@@ -130,9 +130,9 @@ public sealed class WheelColliderTests : IDisposable
         game.Frame();
         var lines = new List<DebugLine>();
         DebugView.Collect(lines);
-        Assert.Equal(4 * 18, lines.Count(l => l.color == DebugView.WheelColor));
+        Assert.Equal(4 * 19, lines.Count(l => l.color == DebugView.WheelColor));
         WheelsOf(cart)[0].Enabled = false;
         DebugView.Collect(lines);
-        Assert.Equal(3 * 18, lines.Count(l => l.color == DebugView.WheelColor));
+        Assert.Equal(3 * 19, lines.Count(l => l.color == DebugView.WheelColor));
     }
 }

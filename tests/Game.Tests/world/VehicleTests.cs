@@ -67,15 +67,13 @@ public sealed class VehicleTests : IDisposable
     [Fact]
     public void AFasterVehicleIsCutToItsSpeedLimitInTheSameDirection()
     {
-        var car = Yard();
         // High in the air, where only gravity acts on it besides the limit.
-        car.Transform.Position = new Vector3(0, 30, 0);
+        var cart = BareCart(Vehicle.VehicleType.Car, height: 30f);
         game.Frame();
-        car.rb!.Velocity = new Vector3(45, 0, 60);
+        cart.rb!.Velocity = new Vector3(45, 0, 60);
         game.Frame(2);
-        var v = car.rb.Velocity;
-        // Only the body's own slight air drag acts after the cut.
-        Assert.Equal(60f, new Vector2(v.X, v.Z).Length(), 0.2f);
+        var v = cart.rb.Velocity;
+        Assert.Equal(60f, new Vector2(v.X, v.Z).Length(), 0.01f);
         Assert.Equal(0.75f, v.X / v.Z, 0.001f);
     }
 
@@ -202,6 +200,25 @@ public sealed class VehicleTests : IDisposable
         Assert.Contains(Vehicle.NeedMeshError, log.Complaints);
     }
 
+    /// <summary>A vehicle with the defaults and nothing but two wheels without travel: no copy, pivots or steering wheel.</summary>
+    static Vehicle BareCart(Vehicle.VehicleType type, float height)
+    {
+        Scenes.LoadFromJson("Bare", $$"""
+        { "objects": [
+            { "name": "Ground", "position": [0, -0.5, 0], "components": [ { "$type": "BoxCollider", "size": [100, 1, 100] } ] },
+            { "name": "Cart", "position": [0, {{height}}, 0], "layer": 13, "components": [
+                { "$type": "PhysicsBody", "mass": 300 },
+                { "$type": "BoxCollider", "size": [1.4, 0.4, 2.4] },
+                { "$type": "Vehicle", "TypeOfVehicle": "{{type}}", "IsOn": true, "WhatIsGround": 1, "CheckOverturned": true,
+                  "WheelColliders": ["@object:a", "@object:b"] } ],
+              "children": [
+                { "id": "a", "name": "A", "position": [-0.6, 0, 1], "components": [ { "$type": "WheelCollider", "radius": 0.4, "suspensionDistance": 0, "spring": 20000, "damper": 2000 } ] },
+                { "id": "b", "name": "B", "position": [0.6, 0, -1], "components": [ { "$type": "WheelCollider", "radius": 0.4, "suspensionDistance": 0, "spring": 20000, "damper": 2000 } ] } ] }
+        ] }
+        """);
+        return SceneObject.FindFirst<Vehicle>()!;
+    }
+
     // Two front wheels over ground of their own: no springs and no gravity, so that only the anti-roll bar acts.
     static string AntiRollFixture(bool groundLeft, bool groundRight)
     {
@@ -257,20 +274,7 @@ public sealed class VehicleTests : IDisposable
     [InlineData(Vehicle.VehicleType.Motorcycle)]
     public void AVehicleWithoutCopyPivotsSteeringWheelOrTravelStillDrives(Vehicle.VehicleType type)
     {
-        Scenes.LoadFromJson("Bare", $$"""
-        { "objects": [
-            { "name": "Ground", "position": [0, -0.5, 0], "components": [ { "$type": "BoxCollider", "size": [100, 1, 100] } ] },
-            { "name": "Cart", "position": [0, 0.8, 0], "layer": 13, "components": [
-                { "$type": "PhysicsBody", "mass": 300 },
-                { "$type": "BoxCollider", "size": [1.4, 0.4, 2.4] },
-                { "$type": "Vehicle", "TypeOfVehicle": "{{type}}", "IsOn": true, "WhatIsGround": 1, "CheckOverturned": true,
-                  "WheelColliders": ["@object:a", "@object:b"] } ],
-              "children": [
-                { "id": "a", "name": "A", "position": [-0.6, 0, 1], "components": [ { "$type": "WheelCollider", "radius": 0.4, "suspensionDistance": 0, "spring": 20000, "damper": 2000 } ] },
-                { "id": "b", "name": "B", "position": [0.6, 0, -1], "components": [ { "$type": "WheelCollider", "radius": 0.4, "suspensionDistance": 0, "spring": 20000, "damper": 2000 } ] } ] }
-        ] }
-        """);
-        var cart = SceneObject.FindFirst<Vehicle>()!;
+        var cart = BareCart(type, height: 0.8f);
         Hold(Key.W, Key.D);
         game.RunGameSeconds(1f);
         Assert.Equal(cart.TorqueForce, cart.WheelColliders[0].motorTorque);
