@@ -68,14 +68,16 @@ public sealed class InventoryScreenContentTests : IDisposable
 
         var board = InterfaceDefaultManager.singleton;
         var window = board.repositoryUI!;
+        var problems = new List<string>();
         foreach (TypeRepository kind in Enum.GetValues<TypeRepository>())
         {
             var layout = window.SettingsFor(kind)!;
             int need = largest.TryGetValue(kind, out var seen) ? seen.cells : 1;
-            Assert.True(layout.positionDrops.Length >= need, $"{kind}: {layout.positionDrops.Length} places for the {need} cells of {seen.where}");
-            Assert.True(board.inventoryCell.repositoryItem.Count >= need, $"{kind}: the window has {board.inventoryCell.repositoryItem.Count} cells");
-            Assert.Equal(layout.positionDrops.Length, layout.positionDrops.Distinct().Count());
+            if (layout.positionDrops.Length < need) problems.Add($"{kind}: {layout.positionDrops.Length} places for the {need} cells of {seen.where}");
+            if (board.inventoryCell.repositoryItem.Count < need) problems.Add($"{kind}: the window has {board.inventoryCell.repositoryItem.Count} cells");
+            if (layout.positionDrops.Distinct().Count() != layout.positionDrops.Length) problems.Add($"{kind}: two cells share a place");
         }
+        Assert.Empty(problems);
         int strongest = HeroStats.singleton.improvementTables.strength.improvementValues.Max(v => (int)v.value);
         Assert.True(board.inventoryCell.inventoryItem.Count >= strongest, $"{board.inventoryCell.inventoryItem.Count} inventory cells for {strongest} slots");
     }
