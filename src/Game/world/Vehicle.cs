@@ -112,7 +112,7 @@ public sealed partial class Vehicle : Component
     }
 
     /// <summary>The roof test box: offset along the vehicle's own axes, turned as the vehicle.</summary>
-    public (Vector3 center, Quaternion rotation) RoofBox()
+    (Vector3 center, Quaternion rotation) RoofBox()
     {
         var t = Transform;
         var center = t.Position + t.Up * OverturnedCheckOfsset.Y + t.Right * OverturnedCheckOfsset.X + t.Forward * OverturnedCheckOfsset.Z;
