@@ -80,6 +80,7 @@ public partial class HouseLogic : GameLogic
     {
         var state = TravelLogic.singleton != null ? TravelLogic.singleton.state : TravelLogic.State.House;
         SaveLoadManager.LoadGame(isLoadHouse: true, isLoadCar: true);
+        RecheckStoryObjects();
 
         switch (state)
         {

@@ -1,12 +1,13 @@
 namespace Gravemire.Engine.UI;
 
 /// <summary>
-/// One call authored in content: an operation by name on the components of a target object, with an
-/// optional constant argument ("onClick": { "calls": [ { "target": "@object:panel", "operation": "SetActive", "argument": false } ] }).
+/// One call authored in content: an operation by name on the components of a target object, or on a shared data
+/// asset ("@asset:data/quests/QuestNews" ending a quest step), with an optional constant argument
+/// ("onClick": { "calls": [ { "target": "@object:panel", "operation": "SetActive", "argument": false } ] }).
 /// </summary>
 public sealed class UICall
 {
-    public SceneObject? target;
+    public EngineObject? target;
     public string operation = "";
     /// <summary>A constant passed to the operation; when absent, an operation that takes one value gets the event's.</summary>
     public object? argument;
@@ -15,8 +16,18 @@ public sealed class UICall
     {
         if (target == null || operation.Length == 0) return;
         object? value = argument ?? eventValue;
-        if (operation == "SetActive") target.SetActive(value is bool on ? on : Convert.ToBoolean(value, System.Globalization.CultureInfo.InvariantCulture));
-        else target.SendCall(operation, value);
+        switch (target)
+        {
+            case SceneObject obj when operation == "SetActive":
+                obj.SetActive(value is bool on ? on : Convert.ToBoolean(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case SceneObject obj:
+                obj.SendCall(operation, value);
+                break;
+            case DataAsset asset:
+                Dispatcher.Call(asset, operation, value);
+                break;
+        }
     }
 
     /// <summary>A problem that makes the call do nothing, or null when it is sound.</summary>
@@ -24,10 +35,20 @@ public sealed class UICall
     {
         if (target == null) return "has no target";
         if (operation.Length == 0) return "names no operation";
-        if (operation == "SetActive") return null;
-        return target.HasOperation(operation) || target.HasOperation(operation, withArgument: true)
-            ? null
-            : $"calls '{operation}', which no component of '{target.Name}' has";
+        switch (target)
+        {
+            case SceneObject obj:
+                if (operation == "SetActive") return null;
+                return obj.HasOperation(operation) || obj.HasOperation(operation, withArgument: true)
+                    ? null
+                    : $"calls '{operation}', which no component of '{obj.Name}' has";
+            case DataAsset asset:
+                return Dispatcher.Find(asset.GetType(), operation) != null
+                    ? null
+                    : $"calls '{operation}', which {asset} does not have";
+            default:
+                return $"targets {target}, which is neither an object nor a data asset";
+        }
     }
 }
 
@@ -57,7 +78,8 @@ public class UIEvent
         foreach (var listener in snapshot) listener();
     }
 
-    internal void Check(Component owner, string eventName) => UIEventChecks.Check(calls, owner, eventName);
+    /// <summary>Logs each authored call that cannot work; components run it when they come to life.</summary>
+    public void Check(Component owner, string eventName) => UIEventChecks.Check(calls, owner, eventName);
 }
 
 /// <summary>An interface event that carries a value (the new value of a slider, a drop-down, a text field).</summary>
@@ -81,7 +103,8 @@ public class UIEvent<T>
         foreach (var listener in snapshot) listener(value);
     }
 
-    internal void Check(Component owner, string eventName) => UIEventChecks.Check(calls, owner, eventName);
+    /// <summary>Logs each authored call that cannot work; components run it when they come to life.</summary>
+    public void Check(Component owner, string eventName) => UIEventChecks.Check(calls, owner, eventName);
 }
 
 static class UIEventChecks
