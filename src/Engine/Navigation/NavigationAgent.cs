@@ -30,14 +30,18 @@ public sealed class NavigationAgent : Component
     const float SnapReach = 2f;
 
     readonly NavigationPath path = new();
+    /// <summary>A plan being made while the agent keeps to its path; taken over once complete.</summary>
+    readonly NavigationPath plan = new();
     int corner;
+    bool planQueued;
     int pathVersion;
     double nextReplan;
     bool hasPath, live, snapPending;
     Vector3 destination, velocity;
     NavigationLink? link;
 
-    public bool PathPending => false;
+    /// <summary>A new plan (for a new destination, or because the ground changed) waits for its turn; the old path is walked meanwhile.</summary>
+    public bool PathPending => live && planQueued;
     public bool HasPath => live && hasPath;
     public bool IsStopped { get; set; }
     public bool IsOnLink => live && link != null;
@@ -87,10 +91,19 @@ public sealed class NavigationAgent : Component
         if (live && hasPath) into.CopyFrom(path);
     }
 
-    /// <summary>Plans a path to <paramref name="target"/> and follows it; false when no path starts where the agent stands.</summary>
+    /// <summary>
+    /// Plans a path to <paramref name="target"/> and follows it; false when no path starts where the agent stands.
+    /// An agent already on a path keeps walking it until the new plan's turn comes (a few searches a frame).
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!live || !JitterMath.IsFinite(target)) return false;
+        if (hasPath && !snapPending)
+        {
+            destination = target;
+            QueuePlan();
+            return true;
+        }
         var map = NavigationSystem.Current.Ready();
         Snap(map);
         map.FindPath(Transform.Position, target, areaMask, path);
@@ -106,6 +119,7 @@ public sealed class NavigationAgent : Component
         Snap(map);
         path.CopyFrom(computed);
         destination = path.cornerList[^1];
+        planQueued = false;
         return Accept(map);
     }
 
@@ -156,8 +170,30 @@ public sealed class NavigationAgent : Component
         return true;
     }
 
+    void QueuePlan()
+    {
+        if (planQueued) return;
+        planQueued = true;
+        NavigationSystem.Current.QueuePlan(this);
+    }
+
+    /// <summary>
+    /// Makes the queued plan if the frame's searches allow: true when the agent is done with its turn (planned,
+    /// or no longer wanting a plan), false when it must wait for the next frame.
+    /// </summary>
+    internal bool ServePlan(NavigationMap map)
+    {
+        if (!live || !planQueued) return true;
+        if (!map.TryPlan(Transform.Position, destination, areaMask, plan)) return false;
+        planQueued = false;
+        path.CopyFrom(plan);
+        Accept(map);
+        return true;
+    }
+
     void ClearPath()
     {
+        planQueued = false;
         path.Clear();
         hasPath = false;
         link = null;
@@ -185,12 +221,8 @@ public sealed class NavigationAgent : Component
         if (!live) return;
         Snap(map);
         if (dt <= 0f) return;
-        if (hasPath && map.Version != pathVersion && Time.Now >= nextReplan)
-        {
-            // The ground changed under the path (an obstacle, a gate): plan again to the same place.
-            map.FindPath(Transform.Position, destination, areaMask, path);
-            Accept(map);
-        }
+        // The ground changed under the path (an obstacle, a gate): plan again to the same place, in turn.
+        if (hasPath && map.Version != pathVersion && Time.Now >= nextReplan) QueuePlan();
         var pos = Transform.Position;
         var desired = Vector3.Zero;
         Vector3 target = pos;

@@ -16,6 +16,9 @@ internal sealed class NavigationFloor
     public readonly ushort[] carved;
 
     public NavigationFloor(float height, float originX, float originZ, float cellSize, int width, int depth, int baseNode)
+        : this(height, originX, originZ, cellSize, width, depth, baseNode, new byte[width * depth], new ushort[width * depth]) { }
+
+    NavigationFloor(float height, float originX, float originZ, float cellSize, int width, int depth, int baseNode, byte[] area, ushort[] carved)
     {
         this.height = height;
         this.originX = originX;
@@ -24,10 +27,14 @@ internal sealed class NavigationFloor
         this.width = width;
         this.depth = depth;
         this.baseNode = baseNode;
-        area = new byte[width * depth];
+        this.area = area;
+        this.carved = carved;
         Array.Fill(area, NoArea);
-        carved = new ushort[width * depth];
+        Array.Clear(carved);
     }
+
+    /// <summary>The same layout over the same arrays, emptied for a new bake.</summary>
+    public NavigationFloor Cleared() => new(height, originX, originZ, cellSize, width, depth, baseNode, area, carved);
 
     public int CellCount => width * depth;
 

@@ -24,7 +24,12 @@ internal sealed class NavigationGrid
         NodeCount = floors.Count == 0 ? 0 : floors[^1].baseNode + floors[^1].CellCount;
     }
 
-    public static NavigationGrid Bake(IReadOnlyList<NavigationAreaSpec> areas, IReadOnlyList<Footprint> staticObstacles, NavigationBakeSettings settings)
+    /// <summary>
+    /// Bakes the ground; a floor laid out exactly as one of <paramref name="previous"/> is baked into that
+    /// floor's arrays, which the previous grid must then no longer use.
+    /// </summary>
+    public static NavigationGrid Bake(IReadOnlyList<NavigationAreaSpec> areas, IReadOnlyList<Footprint> staticObstacles, NavigationBakeSettings settings,
+        NavigationGrid? previous = null)
     {
         var floors = new List<NavigationFloor>();
         var heights = new List<(float height, Vector4 bounds)>();
@@ -41,7 +46,7 @@ internal sealed class NavigationGrid
         foreach (var (height, b) in heights)
         {
             int w = Math.Max(1, (int)MathF.Ceiling((b.Z - b.X) / cs)), d = Math.Max(1, (int)MathF.Ceiling((b.W - b.Y) / cs));
-            var floor = new NavigationFloor(height, b.X, b.Y, cs, w, d, nextNode);
+            var floor = Reused(previous, height, b.X, b.Y, cs, w, d, nextNode) ?? new NavigationFloor(height, b.X, b.Y, cs, w, d, nextNode);
             nextNode += floor.CellCount;
             floors.Add(floor);
         }
@@ -58,6 +63,15 @@ internal sealed class NavigationGrid
                 if (floor.InBand(o, settings.stepHeight, settings.agentHeight))
                     floor.ForEachCell(o, settings.agentRadius, ref cut);
         return grid;
+    }
+
+    static NavigationFloor? Reused(NavigationGrid? previous, float height, float x, float z, float cs, int w, int d, int baseNode)
+    {
+        if (previous == null) return null;
+        foreach (var f in previous.floors)
+            if (f.height == height && f.originX == x && f.originZ == z && f.cellSize == cs && f.width == w && f.depth == d && f.baseNode == baseNode)
+                return f.Cleared();
+        return null;
     }
 
     /// <summary>The floor at a height, within the floor tolerance.</summary>

@@ -34,12 +34,35 @@ internal sealed class NavigationMap
     /// <summary>Reachability labels, current once <see cref="ResolveLinks"/> has run.</summary>
     public NavigationRegions Regions => regions;
 
+    /// <summary>Path searches allowed in one frame to walkers re-planning; more wait for the next frames.</summary>
+    public const int SearchesPerFrame = 3;
+
+    /// <summary>Path searches made since the frame began (planned by walkers or asked for directly).</summary>
+    public int SearchesThisFrame { get; private set; }
+
+    public void BeginFrame() => SearchesThisFrame = 0;
+
+    /// <summary>
+    /// Bakes the ground again, into the arrays of the last bake where a floor kept its size, and sizes the
+    /// search state for it, so that neither the rebake nor the searches after it need new memory.
+    /// </summary>
     public void Rebake(IReadOnlyList<NavigationAreaSpec> areas, IReadOnlyList<Footprint> staticObstacles, NavigationBakeSettings settings)
     {
-        Grid = NavigationGrid.Bake(areas, staticObstacles, settings);
+        Grid = NavigationGrid.Bake(areas, staticObstacles, settings, Grid);
         foreach (var (id, f) in carvings) Grid.Carve(f, carvingGrows[id], +1);
+        finder.Reserve(Grid.NodeCount, LongestWalk(Grid));
+        regions.Reserve(Grid.NodeCount);
+        if (hasLink.Length != Grid.NodeCount) hasLink = new bool[Grid.NodeCount];
         changes++;
         changeLog.Record(changes, CellBox.Everywhere);
+    }
+
+    /// <summary>About the most cells a path crosses: across every floor, corner to corner.</summary>
+    static int LongestWalk(NavigationGrid grid)
+    {
+        int cells = 0;
+        foreach (var floor in grid.Floors) cells += floor.width + floor.depth;
+        return cells;
     }
 
     // ---------------------------------------------------------------- carving
@@ -161,6 +184,16 @@ internal sealed class NavigationMap
     public void FindPath(Vector3 from, Vector3 to, int areaMask, NavigationPath path)
     {
         ResolveLinks();
-        finder.Find(this, from, to, areaMask, path);
+        finder.Find(this, from, to, areaMask, path, searchAllowed: true, out bool searched);
+        if (searched) SearchesThisFrame++;
+    }
+
+    /// <summary>A walker's plan within the frame's budget: false when it needs a search and the budget is spent.</summary>
+    public bool TryPlan(Vector3 from, Vector3 to, int areaMask, NavigationPath path)
+    {
+        ResolveLinks();
+        bool done = finder.Find(this, from, to, areaMask, path, SearchesThisFrame < SearchesPerFrame, out bool searched);
+        if (searched) SearchesThisFrame++;
+        return done;
     }
 }

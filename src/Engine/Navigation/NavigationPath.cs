@@ -37,6 +37,12 @@ public sealed class NavigationPath
         status = NavigationPathStatus.Invalid;
     }
 
+    internal void Reserve(int corners)
+    {
+        if (cornerList.Capacity < corners) cornerList.Capacity = corners;
+        if (linkAfter.Capacity < corners) linkAfter.Capacity = corners;
+    }
+
     internal void Add(Vector3 corner, NavigationLinkEdge? link = null)
     {
         cornerList.Add(corner);

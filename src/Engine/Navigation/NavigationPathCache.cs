@@ -53,6 +53,12 @@ internal sealed class NavigationPathCache
         return e.version >= 0 && e.start == start && e.goal == goal && e.mask == mask && e.goalInReach == goalInReach;
     }
 
+    /// <summary>Makes each kept path hold that many corners without growing.</summary>
+    public void Reserve(int corners)
+    {
+        foreach (var path in paths) path.Reserve(corners);
+    }
+
     public void Put(int start, int goal, int mask, bool goalInReach, int version, in CellBox searched, NavigationPath path)
     {
         if (path.cornerCount == 0) return;

@@ -6,7 +6,7 @@ namespace Gravemire.Engine;
 /// <summary>
 /// A* over the cells of a grid (eight neighbours, no cutting of blocked corners) and over enabled links,
 /// then string-pulling: each run of open ground becomes the fewest straight legs that stay on walkable cells.
-/// The buffers are kept between searches, so a query allocates nothing once they have grown.
+/// The buffers are sized for the grid when it is baked, so a query allocates nothing.
 /// </summary>
 internal sealed class NavigationPathFinder
 {
@@ -23,13 +23,35 @@ internal sealed class NavigationPathFinder
     /// <summary>How far from the walkable ground a destination may lie and still be reached.</summary>
     public const float GoalReach = 2f;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Find(NavigationMap map, Vector3 from, Vector3 to, int areaMask, NavigationPath path)
+    /// <summary>Makes room for a grid of <paramref name="nodes"/> cells, so that no search has to grow its buffers.</summary>
+    public void Reserve(int nodes, int longestWalk)
     {
+        Prepare(nodes);
+        open.Reserve(Math.Min(nodes, MaxReservedOpen));
+        if (this.nodes.Capacity < longestWalk) this.nodes.Capacity = longestWalk;
+        if (run.Capacity < longestWalk) run.Capacity = longestWalk;
+        cache.Reserve(ReservedCorners);
+    }
+
+    /// <summary>Corners a cached path holds without growing.</summary>
+    const int ReservedCorners = 64;
+
+    /// <summary>The open list reserved at bake time: searches aimed at their goal keep far fewer cells open.</summary>
+    const int MaxReservedOpen = 1 << 16;
+
+    /// <summary>
+    /// Plans a path into <paramref name="path"/>. A straight line in plain sight and a cached path cost next to
+    /// nothing; anything else is a search, made only when <paramref name="searchAllowed"/> (else false comes back
+    /// and <paramref name="path"/> is not to be used). <paramref name="didSearch"/> tells whether a search ran.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool Find(NavigationMap map, Vector3 from, Vector3 to, int areaMask, NavigationPath path, bool searchAllowed, out bool didSearch)
+    {
+        didSearch = false;
         path.Clear();
         var grid = map.Grid;
         if (grid.NodeCount == 0 || !grid.Sample(from, StartReach, areaMask, out var startPoint, out int start))
-            return;
+            return true;
         bool goalFound = grid.Sample(to, GoalReach, areaMask, out var goalPoint, out int goal);
         int region = map.Regions.LabelOf(start);
         if (!goalFound || map.Regions.LabelOf(goal) != region)
@@ -48,15 +70,17 @@ internal sealed class NavigationPathFinder
             path.Add(startPoint);
             if (Vector3.DistanceSquared(startPoint, goalPoint) > 1e-8f) path.Add(goalPoint);
             path.status = status;
-            return;
+            return true;
         }
         if (cache.TryGet(start, goal, areaMask, goalFound, map.Version, map.Changes, path))
         {
             path.cornerList[0] = startPoint;
             path.cornerList[^1] = goalPoint;
-            return;
+            return true;
         }
+        if (!searchAllowed) return false;
 
+        didSearch = true;
         Prepare(grid.NodeCount);
         int best = start;
         float bestH = Vector3.Distance(grid.NodePosition(start), goalPoint);
@@ -92,6 +116,7 @@ internal sealed class NavigationPathFinder
         Smooth(map, startPoint, end, areaMask, path);
         path.status = reached && goalFound ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
         cache.Put(start, goal, areaMask, goalFound, map.Version, searched.Box, path);
+        return true;
     }
 
     readonly struct RegionFilter : ICellFilter
@@ -301,6 +326,11 @@ internal sealed class NavigationPathFinder
         public int Count => count;
 
         public void Clear() => count = 0;
+
+        public void Reserve(int capacity)
+        {
+            if (entries.Length < capacity) Array.Resize(ref entries, capacity);
+        }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Push(int node, float key)

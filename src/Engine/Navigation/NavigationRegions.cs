@@ -13,6 +13,13 @@ internal sealed class NavigationRegions
     int[] parent = Array.Empty<int>();
     int count;
 
+    /// <summary>Sizes the labels for a grid, when it is baked.</summary>
+    public void Reserve(int nodes)
+    {
+        if (label.Length != nodes) label = new int[nodes];
+        if (parent.Length == 0) parent = new int[1024];
+    }
+
     public int LabelOf(int node) => node >= 0 && node < label.Length ? Find(label[node]) : 0;
 
     /// <summary>

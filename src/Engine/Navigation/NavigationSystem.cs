@@ -16,6 +16,8 @@ internal sealed class NavigationSystem : EngineSystem
     readonly List<NavigationAgent> agents = new();
     readonly List<NavigationAreaSpec> areaSpecs = new();
     readonly List<Footprint> staticObstacles = new();
+    /// <summary>Walkers waiting to re-plan, oldest first: each frame serves as many as its searches allow.</summary>
+    readonly Queue<NavigationAgent> plans = new();
     bool dirty = true;
 
     public NavigationMap Map { get; } = new();
@@ -75,11 +77,15 @@ internal sealed class NavigationSystem : EngineSystem
     {
         if (areas.Count == 0 && agents.Count == 0) return;
         var map = Ready();
+        map.BeginFrame();
         for (int i = 0; i < obstacles.Count; i++) obstacles[i].Follow(map);
         for (int i = 0; i < links.Count; i++) links[i].Follow(map);
+        while (plans.Count > 0 && plans.Peek().ServePlan(map)) plans.Dequeue();
         float dt = Time.DeltaTime;
         for (int i = 0; i < agents.Count; i++) agents[i].Tick(map, dt);
     }
+
+    public void QueuePlan(NavigationAgent agent) => plans.Enqueue(agent);
 
     public override void SceneUnloaded(Scene scene) => dirty = true;
 

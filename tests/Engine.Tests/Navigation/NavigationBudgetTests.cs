@@ -1,0 +1,83 @@
+using System.Numerics;
+using Gravemire.Engine.Testing;
+
+namespace Gravemire.Engine.Tests.NavigationTests;
+
+/// <summary>What searching costs: memory sized when the ground is baked, and a few searches a frame for walkers.</summary>
+public sealed class NavigationBudgetTests : IDisposable
+{
+    readonly HeadlessGame game = HeadlessGame.Start();
+    public void Dispose() => game.Dispose();
+
+    // A large yard (over 150 000 cells) with a long wall to walk around and a van that drives away.
+    const string Yard = """
+    { "objects": [
+        { "name": "Yard", "components": [ { "$type": "NavigationArea", "size": [200, 0, 200], "cellSize": 0.5 } ] },
+        { "name": "Wall", "position": [0, 1, 0], "components": [ { "$type": "BoxCollider", "size": [0.4, 2, 120], "navigationStatic": true } ] },
+        { "name": "Van", "position": [30, 1, 30], "components": [ { "$type": "BoxCollider", "size": [2, 2, 5], "navigationStatic": true } ] }
+    ] }
+    """;
+
+    static NavigationMap Map => NavigationSystem.Current.Ready();
+
+    [Fact]
+    public void AfterTheBakeNeitherTheFirstSearchNorARebakeOfTheSameGroundNeedsNewMemory()
+    {
+        Scenes.LoadFromJson("Yard", Yard);
+        game.Frame();
+        var path = new NavigationPath();
+        path.cornerList.Capacity = path.linkAfter.Capacity = 64;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Navigation.CalculatePath(new Vector3(-20, 0, 10), new Vector3(20, 0, -10), Navigation.AllAreas, path);
+        long search = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(NavigationPathStatus.Complete, path.status);
+        Assert.True(path.cornerCount > 2, "the wall stands between the two points");
+        Assert.True(search < 1024, $"the first search allocated {search} bytes");
+
+        // The van leaves: its collider goes and the ground is baked again, into the same arrays.
+        SceneObject.Find("Van")!.SetActive(false);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frame();
+        Navigation.CalculatePath(new Vector3(-20, 0, 10), new Vector3(20, 0, -10), Navigation.AllAreas, path);
+        long rebake = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(rebake < 64 * 1024, $"the rebake and the search after it allocated {rebake} bytes");
+        Assert.True(Navigation.SamplePosition(new Vector3(30, 0, 30), out _, 0.1f, Navigation.AllAreas), "the van's place is walkable");
+    }
+
+    [Fact]
+    public void TwentyWalkersPlanningAgainAfterAChangeShareAFewSearchesAFrame()
+    {
+        Scenes.LoadFromJson("Yard", Yard);
+        var agents = new List<NavigationAgent>();
+        for (int i = 0; i < 20; i++)
+        {
+            var walker = SceneObject.Create("Walker " + i);
+            walker.Transform.Position = new Vector3(-10 - i % 5, 0, -20 + 2 * i);
+            var agent = walker.AddComponent<NavigationAgent>();
+            agent.speed = 2f;
+            agents.Add(agent);
+        }
+        game.Frame();
+        foreach (var agent in agents) Assert.True(agent.SetDestination(new Vector3(15, 0, 70 - agent.Transform.Position.Z)));
+        game.Frame();
+
+        // A wall goes up across the yard, so every path is stale at once.
+        var barrier = SceneObject.Create("Barrier");
+        barrier.Transform.Position = new Vector3(8, 0.5f, 0);
+        barrier.AddComponent<NavigationObstacle>().size = new Vector3(0.5f, 1, 150);
+        Assert.True(game.RunUntil(() => agents.Exists(a => a.PathPending), 60), "nobody noticed the barrier");
+        int frames = 0, busiest = 0;
+        while (agents.Exists(a => a.PathPending))
+        {
+            game.Frame();
+            busiest = Math.Max(busiest, Map.SearchesThisFrame);
+            Assert.True(Map.SearchesThisFrame <= NavigationMap.SearchesPerFrame, $"{Map.SearchesThisFrame} searches in one frame");
+            Assert.True(++frames < 120, "the walkers never all planned again");
+        }
+        // The budget did the spreading: full frames, and walkers left waiting for the next.
+        Assert.Equal(NavigationMap.SearchesPerFrame, busiest);
+        Assert.True(frames >= 2, $"all twenty planned again in {frames} frame");
+        foreach (var agent in agents)
+            Assert.All(agent.RemainingCorners, c => Assert.True(c.X < 7.5f || c.X > 8.5f || MathF.Abs(c.Z) > 75f, $"a corner at {c} in the barrier"));
+    }
+}
