@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Gravemire.Engine;
 
 /// <summary>
@@ -46,6 +48,54 @@ internal sealed class NavigationPathCache
         into.CopyFrom(paths[found]);
         return into.cornerCount > 0;
     }
+
+    /// <summary>How far the goal may have moved from a kept path's end for that path to serve again.</summary>
+    const float JoinReach = 2f;
+
+    /// <summary>
+    /// A kept path whose corners the walker can see from where it stands now, and from one of which it can see
+    /// the goal: the way between is the kept path's, so the new path is a straight leg onto it, the kept corners,
+    /// and a straight leg off to the goal. This is what walkers find that moved on along their own paths, or that
+    /// chase a goal that has moved on a little (the hero, step by step).
+    /// </summary>
+    public bool TryJoin(NavigationFloor floor, Vector3 startPoint, Vector3 goalPoint, int goal, int mask, bool goalInReach,
+        int version, NavigationChanges changes, NavigationPath into)
+    {
+        var start = new Vector2(startPoint.X, startPoint.Z);
+        var end = new Vector2(goalPoint.X, goalPoint.Z);
+        bool goalHere = MathF.Abs(goalPoint.Y - floor.height) <= NavigationBakeSettings.FloorTolerance;
+        for (int i = 0; i < Size; i++)
+        {
+            ref var e = ref entries[i];
+            if (e.version < 0 || e.mask != mask || e.goalInReach != goalInReach) continue;
+            var kept = paths[i];
+            if (kept.cornerCount < 2) continue;
+            // An unreachable goal's path ends where the search gave up: only the same goal may use it.
+            if (e.goal != goal && (!goalInReach || Vector3.Distance(kept.cornerList[^1], goalPoint) > JoinReach)) continue;
+            if (e.version != version && !changes.UntouchedSince(e.version, e.searched)) continue;
+            for (int on = kept.cornerCount - 1; on >= 1; on--)
+            {
+                if (!Sees(floor, start, kept.cornerList[on], mask)) continue;
+                for (int off = on; off < kept.cornerCount; off++)
+                {
+                    bool reaches = off == kept.cornerCount - 1 && e.goal == goal || goalHere && Sees(floor, end, kept.cornerList[off], mask);
+                    if (!reaches) continue;
+                    into.Clear();
+                    into.Add(startPoint);
+                    for (int k = on; k <= off; k++) into.Add(kept.cornerList[k], k < off ? kept.linkAfter[k] : null);
+                    into.Add(goalPoint);
+                    into.status = kept.status;
+                    return true;
+                }
+                break;
+            }
+        }
+        return false;
+    }
+
+    static bool Sees(NavigationFloor floor, Vector2 from, Vector3 corner, int mask) =>
+        MathF.Abs(corner.Y - floor.height) <= NavigationBakeSettings.FloorTolerance
+        && floor.LineClear(from, new Vector2(corner.X, corner.Z), mask);
 
     bool Matches(int i, int start, int goal, int mask, bool goalInReach)
     {

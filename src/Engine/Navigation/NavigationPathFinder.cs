@@ -72,7 +72,8 @@ internal sealed class NavigationPathFinder
             path.status = status;
             return true;
         }
-        if (cache.TryGet(start, goal, areaMask, goalFound, map.Version, map.Changes, path))
+        if (cache.TryGet(start, goal, areaMask, goalFound, map.Version, map.Changes, path)
+            || cache.TryJoin(startFloor, startPoint, goalPoint, goal, areaMask, goalFound, map.Version, map.Changes, path))
         {
             path.cornerList[0] = startPoint;
             path.cornerList[^1] = goalPoint;

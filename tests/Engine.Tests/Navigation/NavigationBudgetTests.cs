@@ -80,4 +80,25 @@ public sealed class NavigationBudgetTests : IDisposable
         foreach (var agent in agents)
             Assert.All(agent.RemainingCorners, c => Assert.True(c.X < 7.5f || c.X > 8.5f || MathF.Abs(c.Z) > 75f, $"a corner at {c} in the barrier"));
     }
+
+    [Fact]
+    public void AWalkerFurtherAlongItsWayToAGoalThatMovedALittleJoinsTheKeptPathWithoutASearch()
+    {
+        Scenes.LoadFromJson("Yard", Yard);
+        game.Frame();
+        var path = new NavigationPath();
+        Navigation.CalculatePath(new Vector3(-20, 0, 10), new Vector3(20, 0, -10), Navigation.AllAreas, path);
+        int searches = Map.SearchesThisFrame;
+        var corners = path.corners.ToArray();
+        Assert.True(corners.Length > 2, "the wall stands between the two points");
+
+        // A step on toward the wall's end, and the goal a step further.
+        var on = Vector3.Lerp(corners[0], corners[1], 0.2f);
+        Navigation.CalculatePath(on, new Vector3(20.5f, 0, -10.5f), Navigation.AllAreas, path);
+        Assert.Equal(searches, Map.SearchesThisFrame);
+        Assert.Equal(NavigationPathStatus.Complete, path.status);
+        Assert.Equal(on.X, path.corners[0].X, 0.3f);
+        Assert.True(Vector3.Distance(new Vector3(20.5f, 0, -10.5f), path.corners[^1]) < 0.01f);
+        Assert.Contains(path.corners, c => Vector3.Distance(c, corners[1]) < 0.01f);
+    }
 }
