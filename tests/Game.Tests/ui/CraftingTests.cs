@@ -173,4 +173,19 @@ public sealed class CraftingTests : IDisposable
         screen.Tap(cooking.cookingUI.nextRecipe!);
         Assert.Equal(0, cooking.cookingUI.numberRecipe);
     }
+
+    [Fact]
+    public void Tapping_an_ingredient_describes_it_without_count_or_buttons()
+    {
+        screen.Open();
+        OpenBench();
+        ShowRecipe("Medicine", "Bandage");
+        screen.Tap(Detail.popupFirstItem!);
+
+        var popup = screen.popup;
+        Assert.True(screen.PopupOpen);
+        Assert.Equal(Localization.Get(Kind("Cloth").nameItem), popup.title!.text);
+        Assert.False(popup.centrPanel!.ActiveSelf);
+        Assert.False(popup.rightPanel!.ActiveSelf);
+    }
 }

@@ -173,4 +173,24 @@ public sealed class DragDropTests : IDisposable
         Assert.Equal(3, Hero.FindCountItem(Kind("Iron")));
         Assert.Equal(100f, dealer.money);
     }
+
+    [Fact]
+    public void A_container_with_more_cells_than_its_layout_has_places_shows_the_places_and_says_so()
+    {
+        using var log = new LogCapture();
+        var crate = SceneObject.Create("Big Crate").AddComponent<Repository>();
+        crate.typeRepository = TypeRepository.CrateSmal;
+        int places = screen.board.repositoryUI!.crateSmalSettings.positionDrops.Length;
+        for (int i = 0; i < places + 2; i++) crate.itemProperties.Add(new Item(Kind("Iron"), i + 1));
+        screen.game.Frame();
+        crate.StartUse();
+        screen.game.Frame();
+
+        var slots = Cells.repositoryItem.Select(c => c.parent!.ActiveSelf).ToList();
+        Assert.Equal(places, slots.Count(shown => shown));
+        Assert.All(slots.Take(places), Assert.True);
+        Assert.Contains(log.Complaints, line => line.Contains($"shows {places} of the {places + 2} cells"));
+        crate.TakeAll();
+        Assert.Equal(Enumerable.Range(1, places + 2).Sum(), Hero.FindCountItem(Kind("Iron")));
+    }
 }

@@ -190,4 +190,45 @@ public sealed class ItemPopupTests : IDisposable
             Assert.True(screen.PopupOpen);
         }
     }
+
+    [Fact]
+    public void Equipping_a_weapon_with_both_hands_full_returns_the_left_weapon_and_its_cartridges_first()
+    {
+        screen.Open();
+        screen.Fill(("Knife", 1));
+        screen.hero.leftHandItem.itemProperties = InventoryScreen.Kind("AK47");
+        screen.hero.leftHandItem.countItem = 7;
+        screen.hero.rightHandItem.itemProperties = InventoryScreen.Kind("Axe");
+        screen.hero.RenderInventory();
+        screen.Tap(screen.InventoryCell(0));
+        Assert.Equal("Inter_Equip", Popup.secondButton!.GetComponentInChildren<Text>(true)!.localizationKey);
+        screen.Tap(Popup.secondButton);
+
+        Assert.Equal(("Knife", 0), (screen.hero.leftHandItem.itemProperties!.nameItem, screen.hero.leftHandItem.countItem));
+        Assert.Equal("Axe", screen.hero.rightHandItem.itemProperties!.nameItem);
+        Assert.Equal(1, screen.hero.FindCountItem(InventoryScreen.Kind("AK47")));
+        Assert.Equal(7, screen.hero.FindCountItem(InventoryScreen.Kind("Rifle_ammo")));
+        Assert.Equal(0, screen.hero.FindCountItem(InventoryScreen.Kind("Knife")));
+        Assert.False(screen.PopupOpen);
+    }
+
+    [Fact]
+    public void Selling_from_the_quick_use_slot_sells_across_the_inventorys_stacks_of_its_kind()
+    {
+        HeroStats.singleton.improvement.trading = 0;
+        screen.Fill(("Bread", 2), ("Iron", 1), ("Bread", 3));
+        screen.hero.equipmentItem.itemProperties = InventoryScreen.Kind("Bread");
+        screen.hero.money = 0f;
+        var dealer = screen.OpenDealer(100f);
+        screen.Tap(screen.board.inventoryCell.equipmentItem);
+        Assert.Equal(5f, Popup.slider!.maxValue);
+        Popup.slider.value = 4;
+        Assert.Equal("Inter_Sell", Popup.firstButton!.GetComponentInChildren<Text>(true)!.localizationKey);
+        screen.Tap(Popup.firstButton);
+
+        Assert.Equal(1, screen.hero.FindCountItem(InventoryScreen.Kind("Bread")));
+        float paid = GameLogic.FloatParse(Popup.CalculatePriceSellItem(InventoryScreen.Kind("Bread").price, 4));
+        Assert.Equal(paid, screen.hero.money);
+        Assert.Equal(100f - paid, dealer.money, 3);
+    }
 }
