@@ -27,6 +27,7 @@ public sealed class Drag : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     string shownCount = "";
     bool dragging;
+    Vector3 placeInOld;
 
     protected override void OnCreate()
     {
@@ -70,6 +71,7 @@ public sealed class Drag : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var board = InterfaceDefaultManager.singleton;
         if (board != null) board.InventoryCloseSelectedCell();
         old = Transform.Parent;
+        placeInOld = Transform.LocalPosition;
         if (canvas != null) Transform.SetParent(canvas, worldPositionStays: true);
         CatchRays(false);
     }
@@ -87,8 +89,8 @@ public sealed class Drag : Component, IBeginDragHandler, IDragHandler, IEndDragH
         CatchRays(true);
         if (canvas != null && old != null && Transform.Parent == canvas)
         {
-            Transform.Position = old.Position;
-            Transform.SetParent(old, worldPositionStays: true);
+            Transform.SetParent(old, worldPositionStays: false);
+            Transform.LocalPosition = placeInOld;
         }
         old = null;
     }

@@ -80,7 +80,10 @@ public sealed class DragDropTests : IDisposable
         Assert.Equal(1, Hero.FindCountItem(Kind("AK47")));
         Assert.Equal(5, Hero.FindCountItem(Kind("Rifle_ammo")));
         Assert.Equal(HeroInventory.SelectedSlot.Left, Hero.selectedSlot);
-        Assert.Same(Cells.leftWeapon.parent!.Transform, Cells.leftWeapon.Transform.Parent);
+        var dragged = screen.InventoryCell(1);
+        Assert.Same(dragged.parent!.Transform, dragged.Transform.Parent);
+        var slot = Gravemire.Engine.UI.RectTransform.Of(dragged.parent).ScreenBounds();
+        Assert.Equal(slot.Center, InventoryScreen.Centre(dragged));
     }
 
     [Fact]
