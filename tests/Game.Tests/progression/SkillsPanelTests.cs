@@ -204,6 +204,34 @@ public sealed class SkillsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_mirror_in_the_house_opens_the_panel_and_a_level_bought_there_counts_once_it_closes()
+    {
+        SavedHouse.Enter(game, 0.5f);
+        Assert.True(game.RunUntil(() => !InterfaceDefaultManager.singleton.GetActiveFinalDay() && HeroMoveController.singleton.heroState == null, 1200));
+        hero = HeroStats.singleton;
+        hero.freePoint = 3;
+        var mirror = Assert.Single(SceneObject.FindAll<Mirror>());
+        var controller = HeroMoveController.singleton;
+        controller.SetPositionRotation(mirror.Transform.Position, Quaternion.Identity);
+        game.Frame(3);
+        Assert.True(controller.triggerObject == mirror.SceneObject, $"the hero stands at {controller.triggerObject?.Transform.Parent?.SceneObject.Name}");
+        var board = InterfaceDefaultManager.singleton;
+        Tap(board.uiUseObject.button!.SceneObject);
+
+        panel = board.improvementManager!;
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.False(board.interfacePanel.ActiveSelf);
+        PressRow("moveSpeed");
+        PressUpgrade();
+        float speed = HeroMoveController.singleton.moveSpeed;
+        Tap(panel.Transform.Find("Close")!.SceneObject);
+
+        Assert.Equal((1, 2), (GetLevel("moveSpeed"), hero.freePoint));
+        Assert.True(HeroMoveController.singleton.moveSpeed > speed);
+        Assert.True(board.interfacePanel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_saved_level_past_its_table_reads_as_the_last_and_buys_nothing()
     {
         using var log = new LogCapture();
