@@ -62,8 +62,9 @@ public static class Program
         }
 
         SceneTransition.ClearStaleGuard();
-        // Until the start-up scenes exist, the saved game is read into the bundle here, once, before the first scene.
-        SaveLoadManager.PreLoadGame(SaveFields.Load());
+        // The start-up scenes read the saved game; a playing scene opened by name reads it here, so that its saves
+        // carry the player's progress on rather than a new game's.
+        if (!StartScene.IsStartUp(scene)) SaveLoadManager.PreLoadGame(SaveFields.Load());
 
         // The window (and its sound device) opens before the first scene, so that scene's sounds are heard.
         using var window = line.Headless ? null : GameWindow.Open("Gravemire");
@@ -75,10 +76,11 @@ public static class Program
             Log.Error($"[GAME] scene '{scene}' cannot be loaded: {e.Message.ReplaceLineEndings(" ")}");
             return ContentError;
         }
-        // A broken asset read by the first scene's start leaves it half set up: the run ends there (the error's one
-        // line is already in the log), before anything of it is saved or shown.
-        var first = Scenes.Active!;
-        bool startFailed() => first.StartFailure != null;
+        // A broken asset read while the game starts (the start-up scenes, then the first scene they open) leaves
+        // that scene half set up: the run ends there (the error's one line is already in the log), before anything
+        // of it is saved or shown. Once a playing scene has started cleanly, a broken asset is an error of play.
+        var startingUp = new StartUpWatch(Scenes.Active!);
+        bool startFailed() => startingUp.Failed();
 
         if (window == null) return RunHeadless(host, line, startFailed);
         bool screenshotWritten = window.Run(host, line.Frames, line.Screenshot, startFailed);

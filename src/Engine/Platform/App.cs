@@ -28,14 +28,39 @@ public static class App
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Opens a web address with the desktop's handler when the game has a window; headless it is only recorded.
+    /// Only http and https addresses are opened, and the address is the handler's one argument (no shell).
+    /// </summary>
     public static void OpenUrl(string url)
     {
         openedUrls.Add(url);
-        Log.Info($"[APP] open url {url}");
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning($"[APP] not a web address, not opened: {url}");
+            return;
+        }
+        Log.Info($"[APP] open url {uri.AbsoluteUri}");
+        if (!opensLinks) return;
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(DesktopOpener()) { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            System.Diagnostics.Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"[APP] the desktop could not open {uri.AbsoluteUri}: {e.Message}");
+        }
     }
 
-    internal static void Reset(string dataPath)
+    static string DesktopOpener() => OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    static bool opensLinks;
+
+    internal static void Reset(string dataPath, bool opensLinks = false)
     {
+        App.opensLinks = opensLinks;
         DataPath = dataPath;
         QuitRequested = false;
         InternetReachable = false;

@@ -43,7 +43,7 @@ public static class Runtime
         string dataPath = options.DataPath ?? App.DefaultDataPath();
         Log.ToConsole = options.LogToConsole;
         Log.OpenFile(dataPath);
-        App.Reset(dataPath);
+        App.Reset(dataPath, opensLinks: !options.Headless);
         Time.Reset();
         Input.ResetState();
         Screen.Reset();

@@ -1,4 +1,5 @@
 using Gravemire.Engine;
+using Gravemire.Engine.Persistence;
 
 namespace Gravemire.Game;
 
@@ -8,4 +9,14 @@ public static class FAM
     public static void SendDayEvent(int day) => Log.Info($"[FAM] day {day}");
     public static void SendCustomizationMenuOpened() => Log.Info("[FAM] customization menu opened");
     public static void SendQuestCompleteEvent(string questName) => Log.Info($"[FAM] quest_complete_{questName}");
+
+    const string FirstStartKey = "FAM_FirstStartSent";
+
+    /// <summary>The first start of the game on this installation; sent once.</summary>
+    public static void SendFirstStartEvent()
+    {
+        if (Preferences.HasKey(FirstStartKey)) return;
+        Preferences.SetInt(FirstStartKey, 1);
+        Log.Info("[FAM] first_start");
+    }
 }

@@ -14,6 +14,7 @@ public sealed class TravelLogic : Component
 
     public string targetLocation = "";
     public SaveFields? saveFields;
+    public RoadProperties? roadProperties;
     public State state = State.House;
 
     protected override void OnCreate()

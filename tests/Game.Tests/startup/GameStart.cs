@@ -52,9 +52,9 @@ sealed class GameStart : IDisposable
     public (int code, List<string> complaints, string output) RunHeadless(params string[] more) =>
         Run(["--headless", "--frames", "30", "--data-dir", DataDir, .. more]);
 
-    /// <summary>Every file of the data folder but the log, with its bytes.</summary>
+    /// <summary>Every file of the data folder but the log and the preferences, with its bytes.</summary>
     public Dictionary<string, byte[]> SaveFiles() => Directory.GetFiles(DataDir)
-        .Where(f => Path.GetFileName(f) != "log.txt")
+        .Where(f => Path.GetFileName(f) is not ("log.txt" or "Preferences.json"))
         .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     public void Dispose()

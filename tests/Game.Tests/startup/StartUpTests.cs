@@ -24,16 +24,21 @@ public sealed class StartUpTests : IDisposable
         Assert.Contains(named, Assert.Single(complaints));
     }
 
-    [Fact]
-    public void A_broken_asset_read_by_the_first_scenes_start_exits_with_4_and_leaves_every_save_file_as_it_was()
+    [Theory]
+    [InlineData("the house named")]
+    [InlineData("the house opened by the start-up")]
+    public void A_broken_asset_read_by_the_first_scenes_start_exits_with_4_and_leaves_every_save_file_as_it_was(string how)
     {
-        Assert.Equal(0, start.RunHeadless().code);
+        // A game played in the house until it saved, so that the start-up opens the house.
+        Assert.Equal(0, start.Run("--headless", "--frames", "600", "--data-dir", start.DataDir, "--scene", "House").code);
         var saved = start.SaveFiles();
         Assert.Contains("Settings.bin", saved.Keys);
         string content = start.CopyContent();
         File.WriteAllText(Path.Combine(content, "data", "SoundVolume.json"), "{ \"musicVolume\": ");
 
-        var (code, complaints, _) = start.RunHeadless("--content", content);
+        var (code, complaints, _) = how == "the house named"
+            ? start.RunHeadless("--content", content, "--scene", "House")
+            : start.Run("--headless", "--frames", "600", "--data-dir", start.DataDir, "--content", content);
 
         Assert.Equal(4, code);
         Assert.Contains("SoundVolume.json", Assert.Single(complaints));
@@ -89,7 +94,7 @@ public sealed class StartUpTests : IDisposable
         string underAFile = Path.Combine(start.DataDir, "not-a-folder");
         File.WriteAllText(underAFile, "");
 
-        var (code, complaints, _) = start.Run("--headless", "--frames", "30", "--data-dir", Path.Combine(underAFile, "saves"));
+        var (code, complaints, _) = start.Run("--headless", "--frames", "30", "--data-dir", Path.Combine(underAFile, "saves"), "--scene", "House");
 
         Assert.Equal(0, code);
         Assert.Contains("failed this run", complaints[^1]);

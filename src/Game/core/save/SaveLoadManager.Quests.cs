@@ -1,9 +1,11 @@
+using Gravemire.Engine;
+
 namespace Gravemire.Game;
 
 public static partial class SaveLoadManager
 {
-    /// <summary>The scene's quest manager, when it has one.</summary>
-    static QuestManager? SceneQuestManager() => FromBoard(board => board.questManager);
+    /// <summary>The scene's quest manager: the switchboard's, else (a scene without one) the scene's own, when it has one.</summary>
+    internal static QuestManager? SceneQuestManager() => FromBoard(board => board.questManager) ?? SceneObject.FindFirst<QuestManager>(includeInactive: true);
 
     /// <summary>Captures every quest's state, one entry per entry of the manager's two lists.</summary>
     public static void SaveQuests(bool isLocal)
