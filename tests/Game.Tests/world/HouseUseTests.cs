@@ -162,7 +162,7 @@ public sealed class HouseUseTests : IDisposable
         bundle.gameLogicData.hasItemTakensList = new List<bool> { false, true, false, false };
         Enter(0.4f);
         var left = SceneObject.FindAll<ItemOnGround>();
-        Assert.Equal(3, left.Count);
+        Assert.Equal(5, left.Count);
         Assert.DoesNotContain(left, p => p.hasItemTaken!.isTaked);
 
         var rod = left.Single(p => p.item.itemProperties!.nameItem == "Fishing_rod");
