@@ -188,4 +188,21 @@ public sealed class CraftingTests : IDisposable
         Assert.False(popup.centrPanel!.ActiveSelf);
         Assert.False(popup.rightPanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_houses_workbench_and_stove_open_their_panels_beside_the_inventory()
+    {
+        Assert.Single(SceneObject.FindAll<Crafting>()).StartUse();
+        screen.game.Frame();
+        Assert.True(crafting.SceneObject.ActiveInHierarchy);
+        Assert.True(screen.board.inventoryPanel.ActiveSelf);
+        Assert.NotEmpty(crafting.halfRightPageContainer!.Transform.Children);
+        screen.board.DisableInventoryPanel();
+
+        Assert.Single(SceneObject.FindAll<GasStove>()).StartUse();
+        screen.game.Frame();
+        Assert.True(cooking.SceneObject.ActiveInHierarchy);
+        Assert.False(crafting.SceneObject.ActiveInHierarchy);
+        Assert.NotEqual("", cooking.cookingUI.title!.text);
+    }
 }

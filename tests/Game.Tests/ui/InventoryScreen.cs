@@ -60,8 +60,8 @@ public sealed class InventoryScreen : IDisposable
             fridge.itemProperties[i].itemProperties = Kind(stacks[i].kind);
             fridge.itemProperties[i].countItem = stacks[i].count;
         }
-        board.EnableRepositoryPanel(fridge.typeRepository, fridge);
-        fridge.RenderInventory();
+        fridge.money = 0f;
+        fridge.StartUse();
         game.Frame();
         return fridge;
     }
