@@ -16,17 +16,7 @@ public sealed partial class HeroInventory
     }
 
     /// <summary>Takes units of a kind across its slots in order until the count is paid or none is left.</summary>
-    public void RemoveItemAcross(ItemProperties item, int count)
-    {
-        while (count > 0)
-        {
-            int index = itemProperties.FindIndex(s => s.itemProperties == item && s.countItem > 0);
-            if (index < 0) return;
-            int taken = Math.Min(count, itemProperties[index].countItem);
-            RemoveItemAt(index, taken);
-            count -= taken;
-        }
-    }
+    public void RemoveItemAcross(ItemProperties item, int count) => ItemCells.TakeAcross(itemProperties, item, count, RemoveItemAt);
 
     /// <summary>
     /// Whether one call of <see cref="AddItem"/> for each kind in turn would store both: a slot the first

@@ -88,17 +88,7 @@ public partial class Repository : InteractiveObject
     void TakeFromCell(int index, int count) => ItemCells.Take(itemProperties, itemProperties[index], count);
 
     /// <summary>Takes units of the kind across its cells, the first cells first, until the count is taken.</summary>
-    void TakeAcrossCells(ItemProperties item, int count)
-    {
-        while (count > 0)
-        {
-            int index = itemProperties.FindIndex(c => c.itemProperties == item && c.countItem > 0);
-            if (index < 0) return;
-            int taken = Math.Min(count, itemProperties[index].countItem);
-            TakeFromCell(index, taken);
-            count -= taken;
-        }
-    }
+    void TakeAcrossCells(ItemProperties item, int count) => ItemCells.TakeAcross(itemProperties, item, count, TakeFromCell);
 
     /// <summary>The first cell holding the kind with something in it.</summary>
     public Item? FindItem(ItemProperties item) => InventoryLogic.FindItem(item, itemProperties);

@@ -21,6 +21,22 @@ public static class ItemCells
         cells[^1].RemoveItem();
     }
 
+    /// <summary>
+    /// Takes units of a kind across its cells in order until the count is paid or none is left;
+    /// <paramref name="takeAt"/> takes from the cell at an index by the holder's own rule.
+    /// </summary>
+    public static void TakeAcross(List<Item> cells, ItemProperties kind, int count, Action<int, int> takeAt)
+    {
+        while (count > 0)
+        {
+            int index = cells.FindIndex(c => c.itemProperties == kind && c.countItem > 0);
+            if (index < 0) return;
+            int taken = Math.Min(count, cells[index].countItem);
+            takeAt(index, taken);
+            count -= taken;
+        }
+    }
+
     /// <summary>Shows a list of cells in its widgets, as many as both have; an empty cell is cleared and its count forced to 0.</summary>
     public static void Render(List<Item> cells, List<Drag> widgets)
     {
