@@ -9,19 +9,19 @@ public sealed partial class CellPopupPanel
     public enum PopupAction { None, Movement, RemoveItem, AddItem, UseItem, EquipItem, ChangeWeapon, Buy, Sell }
 
     /// <summary>One action button: its label key and its action, or hidden.</summary>
-    public readonly record struct PopupButton(string? label, PopupAction action)
+    public readonly record struct PopupButton(string? Label, PopupAction Action)
     {
         public static readonly PopupButton Hidden = new(null, PopupAction.None);
-        public bool shown => action != PopupAction.None;
+        public bool Shown => Action != PopupAction.None;
     }
 
     /// <summary>The three action buttons and whether the trash button shows.</summary>
-    public readonly record struct PopupButtons(PopupButton first, PopupButton second, PopupButton third, bool trash);
+    public readonly record struct PopupButtons(PopupButton First, PopupButton Second, PopupButton Third, bool Trash);
 
-    static readonly PopupButton Equip = new("Inter_Equip", PopupAction.EquipItem);
-    static readonly PopupButton Use = new("Inter_Use", PopupAction.UseItem);
-    static readonly PopupButton Sell_ = new("Inter_Sell", PopupAction.Sell);
-    static readonly PopupButton Buy_ = new("Inter_Buy", PopupAction.Buy);
+    static readonly PopupButton EquipButton = new("Inter_Equip", PopupAction.EquipItem);
+    static readonly PopupButton UseButton = new("Inter_Use", PopupAction.UseItem);
+    static readonly PopupButton SellButton = new("Inter_Sell", PopupAction.Sell);
+    static readonly PopupButton BuyButton = new("Inter_Buy", PopupAction.Buy);
     static readonly PopupButton IntoContainer = new("Inter_InRepository", PopupAction.Movement);
     static readonly PopupButton IntoInventory = new("Inter_InInventory", PopupAction.Movement);
     static readonly PopupButton ReturnToInventory = new("Inter_InInventory", PopupAction.AddItem);
@@ -36,8 +36,8 @@ public sealed partial class CellPopupPanel
         var buttons = Table(kind, state, cell);
         if (state == InventoryState.Repository && cell != TypeCell.Repository
             && openContainer is TypeRepository.Mailbox or TypeRepository.Shop)
-            buttons = buttons with { first = None };
-        if (state == InventoryState.Trade) buttons = buttons with { trash = false };
+            buttons = buttons with { First = None };
+        if (state == InventoryState.Trade) buttons = buttons with { Trash = false };
         return buttons;
     }
 
@@ -54,55 +54,55 @@ public sealed partial class CellPopupPanel
             case TypeItem.Weapon or TypeItem.Armor:
                 return state switch
                 {
-                    InventoryState.Inventory => inv ? new(None, Equip, None, false) : default,
-                    InventoryState.Repository => inv ? new(IntoContainer, Equip, None, false) : new(IntoInventory, None, None, false),
-                    _ => inv ? new(Sell_, Equip, None, false) : new(Buy_, None, None, false),
+                    InventoryState.Inventory => inv ? new(None, EquipButton, None, false) : default,
+                    InventoryState.Repository => inv ? new(IntoContainer, EquipButton, None, false) : new(IntoInventory, None, None, false),
+                    _ => inv ? new(SellButton, EquipButton, None, false) : new(BuyButton, None, None, false),
                 };
             case TypeItem.Food or TypeItem.Medicine or TypeItem.Water or TypeItem.Trap:
                 // Setting a trap is only done with no container or dealer open.
-                var use = kind == TypeItem.Trap && state != InventoryState.Inventory ? None : Use;
+                var use = kind == TypeItem.Trap && state != InventoryState.Inventory ? None : UseButton;
                 return state switch
                 {
-                    InventoryState.Inventory => inv ? new(None, Equip, Use, true) : new(None, None, Use, true),
-                    InventoryState.Repository => inv ? new(IntoContainer, Equip, use, true) : new(IntoInventory, None, use, true),
-                    _ => inv ? new(Sell_, Equip, use, false)
-                        : cell == TypeCell.Equipment ? new(Sell_, None, None, false) : new(Buy_, None, None, false),
+                    InventoryState.Inventory => inv ? new(None, EquipButton, UseButton, true) : new(None, None, UseButton, true),
+                    InventoryState.Repository => inv ? new(IntoContainer, EquipButton, use, true) : new(IntoInventory, None, use, true),
+                    _ => inv ? new(SellButton, EquipButton, use, false)
+                        : cell == TypeCell.Equipment ? new(SellButton, None, None, false) : new(BuyButton, None, None, false),
                 };
             case TypeItem.TreasureMap:
                 return state switch
                 {
-                    InventoryState.Inventory => new(None, None, Use, false),
-                    InventoryState.Repository => inv ? new(IntoContainer, None, Use, false) : new(IntoInventory, None, None, false),
-                    _ => inv ? new(Sell_, None, Use, false)
-                        : cell == TypeCell.Equipment ? new(Sell_, None, None, false) : new(Buy_, None, None, false),
+                    InventoryState.Inventory => new(None, None, UseButton, false),
+                    InventoryState.Repository => inv ? new(IntoContainer, None, UseButton, false) : new(IntoInventory, None, None, false),
+                    _ => inv ? new(SellButton, None, UseButton, false)
+                        : cell == TypeCell.Equipment ? new(SellButton, None, None, false) : new(BuyButton, None, None, false),
                 };
             default:
                 return state switch
                 {
                     InventoryState.Inventory => new(None, None, None, true),
                     InventoryState.Repository => inv ? new(IntoContainer, None, None, true) : new(IntoInventory, None, None, true),
-                    _ => inv ? new(Sell_, None, None, false) : new(Buy_, None, None, false),
+                    _ => inv ? new(SellButton, None, None, false) : new(BuyButton, None, None, false),
                 };
         }
     }
 
     void SetButtons(PopupButtons buttons)
     {
-        SetButton(firstButton, buttons.first);
-        SetButton(secondButton, buttons.second);
-        SetButton(thirdButton, buttons.third);
-        if (removeItem != null) Show(removeItem.SceneObject, buttons.trash);
+        SetButton(firstButton, buttons.First);
+        SetButton(secondButton, buttons.Second);
+        SetButton(thirdButton, buttons.Third);
+        if (removeItem != null) Show(removeItem.SceneObject, buttons.Trash);
     }
 
     void SetButton(Button? button, PopupButton what)
     {
         if (button == null) return;
-        Show(button.SceneObject, what.shown);
+        Show(button.SceneObject, what.Shown);
         button.onClick.RemoveAllListeners();
-        if (!what.shown) return;
-        button.onClick.AddListener(ActionOf(what.action));
+        if (!what.Shown) return;
+        button.onClick.AddListener(ActionOf(what.Action));
         var label = button.GetComponentInChildren<Text>(includeInactive: true);
-        if (label != null) label.SetKey(what.label);
+        if (label != null) label.SetKey(what.Label);
     }
 
     Action? movementAction, removeAction, addAction, useAction, equipAction, changeAction, buyAction, sellAction;
