@@ -1,4 +1,5 @@
 using Gravemire.Engine;
+using Gravemire.Engine.Persistence;
 using Gravemire.Engine.Raylib;
 using Gravemire.Game;
 
@@ -101,6 +102,7 @@ public static class Program
                 break;
             }
         }
+        SaveWriter.Finish();
         if (SaveFailures.Summary is { } summary) Log.Warning(summary);
         return result;
     }

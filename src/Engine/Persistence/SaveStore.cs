@@ -40,6 +40,9 @@ public sealed class SaveStore
 
     public string Folder => folder ?? App.DataPath;
 
+    /// <summary>The same store, held to the folder it stands for now.</summary>
+    public SaveStore Pinned() => folder != null ? this : new SaveStore(catalog, Folder);
+
     public string PathOf(string fileName) => Folder + "/" + fileName;
 
     string KeptPathOf(string fileName) => PathOf(fileName) + KeptSuffix;
@@ -62,19 +65,31 @@ public sealed class SaveStore
     /// nothing of its own, when the disk refuses or the record is larger than a save file may be (the reader would
     /// refuse it, so the last good file stays). A record the catalogue does not know is a programming error and throws.
     /// </summary>
-    public bool TrySave(string fileName, object record, [NotNullWhen(false)] out string? failure)
+    public bool TrySave(string fileName, object record, [NotNullWhen(false)] out string? failure) =>
+        TryEncode(record, out var bytes, out failure) && TryWrite(fileName, bytes, record.GetType(), out failure);
+
+    /// <summary>The record's file bytes; false with the reason when they are more than a save file may hold.</summary>
+    public bool TryEncode(object record, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? failure)
     {
-        byte[] bytes = NrbfWriter.Write(record, catalog);
+        bytes = NrbfWriter.Write(record, catalog);
         if (bytes.Length > SaveFormat.MaxFileBytes)
         {
             failure = $"the record takes {bytes.Length} bytes, more than the {SaveFormat.MaxFileBytes} a save file may hold; the last good file is kept";
+            bytes = null;
             return false;
         }
+        failure = null;
+        return true;
+    }
+
+    /// <summary>Writes a record's bytes in the file's place, keeping the good file it replaces; false with the reason when the disk refuses.</summary>
+    public bool TryWrite(string fileName, byte[] bytes, Type recordType, [NotNullWhen(false)] out string? failure)
+    {
         string path = PathOf(fileName);
         try
         {
             Directory.CreateDirectory(Folder);
-            KeepCurrentFile(fileName, record.GetType());
+            KeepCurrentFile(fileName, recordType);
             AtomicFile.Write(path, bytes);
             failure = null;
             return true;

@@ -30,8 +30,19 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Lines written on a thread that defers them: they wait there until the main thread logs them.</summary>
+    [ThreadStatic] static List<(LogLevel level, string message)>? deferred;
+
+    /// <summary>Collects this thread's lines into <paramref name="sink"/> instead of writing them; null writes them again.</summary>
+    internal static void DeferOnThisThread(List<(LogLevel level, string message)>? sink) => deferred = sink;
+
     public static void Write(LogLevel level, string message)
     {
+        if (deferred != null)
+        {
+            deferred.Add((level, message));
+            return;
+        }
         string line = level switch
         {
             LogLevel.Warning => "WARN  " + message,

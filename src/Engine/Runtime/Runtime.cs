@@ -21,6 +21,14 @@ public sealed class RuntimeOptions
     public int? RandomSeed { get; init; }
 
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>
+    /// Whether a save hands its bytes to the writer thread and goes on (the window's way, so a frame never waits on
+    /// the disk) or waits there for them to reach it (a headless run's way, so it sees every outcome at once).
+    /// </summary>
+    public bool? SavesInBackground { get; init; }
+
+    internal bool SavesWait => !(SavesInBackground ?? !Headless);
 }
 
 /// <summary>

@@ -20,9 +20,12 @@ public sealed class HeadlessGame : IDisposable
     public World World => host.World;
     public float FrameTime { get; set; } = EngineHost.HeadlessFrameTime;
 
-    /// <summary>A fresh runtime. Failures inside game code are thrown, not logged, unless <paramref name="rethrowErrors"/> is off.</summary>
+    /// <summary>
+    /// A fresh runtime. Failures inside game code are thrown, not logged, unless <paramref name="rethrowErrors"/> is
+    /// off. Saves reach the disk before the save call returns, unless <paramref name="savesInBackground"/>.
+    /// </summary>
     public static HeadlessGame Start(string? scene = null, string? dataDir = null, string? contentRoot = null,
-        int seed = 12345, bool rethrowErrors = true)
+        int seed = 12345, bool rethrowErrors = true, bool savesInBackground = false)
     {
         bool owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "gravemire-test-" + Guid.NewGuid().ToString("N")[..12]);
@@ -35,6 +38,7 @@ public sealed class HeadlessGame : IDisposable
             RethrowErrors = rethrowErrors,
             RandomSeed = seed,
             LogToConsole = false,
+            SavesInBackground = savesInBackground,
         });
         var game = new HeadlessGame(host, dataDir, owns);
         if (scene != null) Scenes.Load(scene);
