@@ -26,6 +26,9 @@ public abstract partial class GameLogic
     /// <summary>The clock after a skipped day; a bed offers the skip only before it.</summary>
     public float ValueToSkipDay => Clock.valueToSkipDay;
 
+    /// <summary>The last clock value at which the car still sets out.</summary>
+    public float ValueEndTravel => Clock.valueEndTravel;
+
     /// <summary>Takes the length of the day from the clock asset (a length of 0 or less keeps the default).</summary>
     protected void ApplyTimeValue()
     {

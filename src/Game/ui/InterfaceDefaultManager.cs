@@ -69,6 +69,7 @@ public sealed partial class InterfaceDefaultManager : Component
     public InterfacePopupManager popupManager = null!;
     public InterfaceStatisticManager statisticManager = null!;
     public SceneObject? travelPanel;
+    public TravelManager? travelManager;
     public SceneObject? googleAuthWarningPanel;
 
     public DelegateCloseInventory? D_closeInventory;
