@@ -130,6 +130,15 @@ def main():
     # A seed of its own, so the sounds above keep their bytes.
     write("toilet_flush", envelope(noise(random.Random(77), 1.8, 0.9), 0.15, 1.6))
 
+    # A voice line: a few murmured syllables rising and falling, with a seed of its own.
+    voice_rng = random.Random(4106)
+    murmur = []
+    for _ in range(6):
+        pitch = voice_rng.uniform(150, 210)
+        syllable = mix(tone(0.16, pitch, "saw", vibrato=0.03, vibrato_rate=5), gain(tone(0.16, pitch * 3.1), 0.25))
+        murmur += envelope(syllable, 0.02, 9) + silence(voice_rng.uniform(0.03, 0.09))
+    write("voice_line", gain(murmur, 0.6))
+
 
 if __name__ == "__main__":
     main()

@@ -55,6 +55,7 @@ public sealed class GameWindow : IDisposable
         Fonts.Load();
         var window = new GameWindow();
         window.layers.Add(new SceneLayer());
+        window.layers.Add(new LineLayer());
         window.layers.Add(new ParticleLayer());
         window.layers.Add(new DebugLayer());
         window.layers.Add(new UILayer());
