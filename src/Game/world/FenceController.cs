@@ -27,10 +27,6 @@ public class FenceController : Component
 
     protected override void OnStart() => UpgradeFence();
 
-    /// <summary>
-    /// Gives every segment the maximum health and armour of the current kind and level and shows it intact or
-    /// broken by its health; health itself is left alone.
-    /// </summary>
     /// <summary>Off: every segment's repair zone hidden (night). On: the zones of damaged segments shown.</summary>
     public void SwitchActiveUseTrigger(bool active)
     {
@@ -41,6 +37,10 @@ public class FenceController : Component
         }
     }
 
+    /// <summary>
+    /// Gives every segment the maximum health and armour of the current kind and level and shows it intact or
+    /// broken by its health; health itself is left alone.
+    /// </summary>
     public void UpgradeFence()
     {
         var level = CurrentLevel();
@@ -58,12 +58,76 @@ public class FenceController : Component
         }
     }
 
+    /// <summary>Every segment whole again, then one repair event.</summary>
+    public void Repair()
+    {
+        foreach (var segment in fenceStats)
+            if (segment != null) segment.Fix();
+        D_fenceRepair?.Invoke();
+    }
+
+    public void RepairSegment(FenceStats segment)
+    {
+        if (segment != null) segment.Fix();
+        D_fenceRepair?.Invoke();
+    }
+
+    /// <summary>Segments below their maximum health, damaged or broken.</summary>
+    public int CountBrokenSegment()
+    {
+        int count = 0;
+        foreach (var segment in fenceStats)
+            if (segment != null && segment.health < segment.maxHealth) count++;
+        return count;
+    }
+
+    /// <summary>Breaks every segment.</summary>
+    public void DestroyAll()
+    {
+        foreach (var segment in fenceStats)
+            if (segment != null) segment.health = 0f;
+    }
+
+    /// <summary>The segments among the controller's children, in child order.</summary>
+    public void FindAllFence()
+    {
+        fenceStats.Clear();
+        foreach (var child in Transform.Children)
+            if (child.SceneObject.GetComponent<FenceStats>() is { } segment) fenceStats.Add(segment);
+    }
+
+    /// <summary>The maximum health the next upgrade gives; the current one at the last step.</summary>
+    public int GetNextMaxHealth() => NextLevel()?.maxHealth ?? CurrentLevel()?.maxHealth ?? 0;
+
+    /// <summary>The armour the next upgrade gives; the current one at the last step.</summary>
+    public int GetNextArmor() => NextLevel()?.armor ?? CurrentLevel()?.armor ?? 0;
+
+    /// <summary>The next step: the next level of this kind, or from its last level the first of the next kind.</summary>
+    public static (int type, int level) NextStep(int type, int level) =>
+        level < RecipeList.FenceLevels - 1 ? (type, level + 1)
+        : type < RecipeList.FenceTypes - 1 ? (type + 1, 0)
+        : (type, level);
+
+    public bool IsLastStep => NextStep(fenceType, improvementLevel) == (fenceType, improvementLevel);
+
+    FenceProperties.ImprovementProperties? NextLevel()
+    {
+        var (type, level) = NextStep(fenceType, improvementLevel);
+        return Row(type, level);
+    }
+
     /// <summary>The row of the current kind and level; a kind or level past the designer's tables reads the last one.</summary>
-    FenceProperties.ImprovementProperties? CurrentLevel()
+    FenceProperties.ImprovementProperties? CurrentLevel() => Row(fenceType, improvementLevel);
+
+    FenceProperties.ImprovementProperties? Row(int type, int level)
     {
         if (improvementProperties.Count == 0) return null;
-        var kind = improvementProperties[Math.Clamp(fenceType, 0, improvementProperties.Count - 1)];
+        var kind = improvementProperties[Math.Clamp(type, 0, improvementProperties.Count - 1)];
         if (kind == null || kind.improvementProperties.Length == 0) return null;
-        return kind.improvementProperties[Math.Clamp(improvementLevel, 0, kind.improvementProperties.Length - 1)];
+        return kind.improvementProperties[Math.Clamp(level, 0, kind.improvementProperties.Length - 1)];
     }
+
+    /// <summary>The kind of fence now standing; none without tables.</summary>
+    public FenceProperties? CurrentKind() =>
+        improvementProperties.Count == 0 ? null : improvementProperties[Math.Clamp(fenceType, 0, improvementProperties.Count - 1)];
 }

@@ -1,4 +1,5 @@
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
@@ -6,6 +7,7 @@ namespace Gravemire.Game;
 public class FenceProperties : DataAsset
 {
     public string nameFence = "";
+    public Sprite? icon;
     public string description = "";
 
     /// <summary>Indexed by the level, 0 to 9.</summary>

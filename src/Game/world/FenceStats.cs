@@ -33,6 +33,7 @@ public sealed class FenceStats : Stats
         link = GetComponent<NavigationLink>();
         boxCollider = GetComponent<BoxCollider>();
         health = maxHealth;
+        hitReaction += ShowHealthBar;
     }
 
     public override void Die()
@@ -41,7 +42,28 @@ public sealed class FenceStats : Stats
         if (link != null) link.Enabled = false;
         if (boxCollider != null) boxCollider.Enabled = false;
         EnableBroken();
+        base.Die();
     }
+
+    /// <summary>Whole again: solid, at full health, its repair zone gone.</summary>
+    public void Fix()
+    {
+        if (obstacle != null) obstacle.Enabled = true;
+        if (link != null) link.Enabled = true;
+        if (boxCollider != null) boxCollider.Enabled = true;
+        health = maxHealth;
+        if (useTrigger != null) useTrigger.SetActive(false);
+        EnableFence();
+    }
+
+    void ShowHealthBar()
+    {
+        EnableHealthBar();
+        CancelCall(nameof(HideHealthBar));
+        CallLater(nameof(HideHealthBar), DoorStats.HealthBarTime);
+    }
+
+    public void HideHealthBar() => DisableHealthBar();
 
     /// <summary>Hides the intact and broken models of every kind.</summary>
     public void DisableAll()
@@ -59,7 +81,7 @@ public sealed class FenceStats : Stats
     {
         DisableAll();
         if (Kind() is { } kind) Show(kind.fence, true);
-        if (useTrigger != null) useTrigger.SetActive(health != maxHealth);
+        ShowRepairZone(health != maxHealth);
     }
 
     /// <summary>Shows the broken model of its kind and the repair zone.</summary>
@@ -67,7 +89,16 @@ public sealed class FenceStats : Stats
     {
         DisableAll();
         if (Kind() is { } kind) Show(kind.broken, true);
-        if (useTrigger != null) useTrigger.SetActive(true);
+        ShowRepairZone(true);
+    }
+
+    // Segments are mended by day only: one broken at night offers its repair in the morning.
+    void ShowRepairZone(bool wanted)
+    {
+        if (useTrigger == null) return;
+        var house = HouseLogic.singletonHL;
+        bool active = wanted && !(house != null && house.typeDay == GameLogic.TypeDay.Night);
+        if (useTrigger.ActiveSelf != active) useTrigger.SetActive(active);
     }
 
     FenceObjects.FenceMesh? Kind() => fenceType >= 0 && fenceType < fenceList.fence.Length ? fenceList.fence[fenceType] : null;

@@ -50,7 +50,8 @@ public partial class EnemyAI
 
     void MeetDoor(NavigationLink link)
     {
-        var door = link.GetComponentInParent<DoorController>();
+        var stats = link.GetComponentInParent<DoorStats>();
+        var door = stats != null && stats.doorController != null ? stats.doorController : link.GetComponentInParent<DoorController>();
         if (door != null && properties.isOpeningDoor && !door.isLock)
         {
             door.OpenDoor();
