@@ -15,7 +15,10 @@ public sealed class HouseUseTests : IDisposable
     void Enter(float clock)
     {
         house = SavedHouse.Enter(game, clock);
-        Assert.True(game.RunUntil(() => !InterfaceDefaultManager.singleton.GetActiveFinalDay() && HeroMoveController.singleton.heroState == null, 1200));
+        // Up from the bed, at the first frame the stand-up animation fades out: an action begun now must outlive
+        // that state's end.
+        Assert.True(game.RunUntil(() => !InterfaceDefaultManager.singleton.GetActiveFinalDay() && HeroMoveController.singleton.heroState == null
+            && HeroMoveController.singleton.anim!.GetCurrentState(HeroMoveController.ActionLayer).Name == "None", 1200));
         house.timeProgress = clock;
     }
 
@@ -170,5 +173,55 @@ public sealed class HouseUseTests : IDisposable
         PressUse();
         Assert.True(rod.hasItemTaken!.isTaked);
         Assert.Equal(1, HeroInventory.singleton.FindCountItem(rod.item.itemProperties!));
+    }
+
+    [Fact]
+    public void AMapsDigSiteIsDugOutWithAShovelIntoAChestFullOfLoot()
+    {
+        Enter(0.4f);
+        HeroStats.singleton.level = 10;
+        var inventory = HeroInventory.singleton;
+        var map = Gravemire.Engine.Content.LoadAsset<ItemProperties>("data/items/Treasure_map");
+        inventory.AddItem(map, 1);
+        inventory.UseTreasureMap(map, 1);
+        var mound = Assert.Single(house.treasureDirts);
+        var site = mound.GetComponentInChildren<Treasure>()!;
+        game.RunGameSeconds(6f);
+        Assert.True(site.hintViewed!.isViewed);
+
+        inventory.rightHandItem = new Item(Gravemire.Engine.Content.LoadAsset<ItemProperties>("data/items/Shovel"), 1);
+        inventory.EquipRightHand();
+        StandAt(site);
+        PressUse();
+        Assert.NotNull(Hero.heroState);
+        Assert.True(game.RunUntil(() => house.treasures.Count == 1, 60 * 15));
+        game.Frame();
+        Assert.True(mound == null);
+        Assert.Null(Hero.heroState);
+
+        var chest = house.treasures[0].GetComponentInChildren<Repository>()!;
+        Assert.Contains(chest.itemProperties, c => c.itemProperties != null);
+        StandAt(chest);
+        PressUse();
+        chest.TakeAll();
+        InterfaceDefaultManager.singleton.DisableInventoryPanel();
+        game.Frame();
+        Assert.DoesNotContain(house.treasures, t => t != null);
+    }
+
+    [Fact]
+    public void TheHeroFishesFromTheJettyWithARod()
+    {
+        Enter(0.4f);
+        var inventory = HeroInventory.singleton;
+        inventory.rightHandItem = new Item(Gravemire.Engine.Content.LoadAsset<ItemProperties>("data/items/Fishing_rod"), 1);
+        inventory.EquipRightHand();
+        var jetty = house.placeFishing!;
+        int stock = jetty.countResources;
+        StandAt(jetty);
+        PressUse();
+        Assert.Equal(PlaceFishing.RodSpeed, Hero.anim!.GetFloat("Fish mining"));
+        Assert.True(game.RunUntil(() => inventory.FindCountItem(jetty.itemProperties) > 0, 60 * 8));
+        Assert.Equal(stock - 1, jetty.countResources);
     }
 }

@@ -9,7 +9,10 @@ public sealed class AnimEndParametr : StateBehaviour
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layer)
     {
-        if (animator.GetComponent<HeroMoveController>() is { } hero) hero.heroState = null;
+        // A state still fading out when a newer action has begun (the stand-up as the hero starts to fish) must
+        // not end that action.
+        if (animator.GetComponent<HeroMoveController>() is { } hero && (hero.heroState == null || hero.heroState.animationName == nameParametr))
+            hero.heroState = null;
         animator.SetBool(nameParametr, false);
     }
 }
