@@ -190,6 +190,8 @@ public sealed class PreLoadingGame : Component
             Log.Warning($"[PRELOAD] the saved game names no scene that can be opened ('{scene}'); opening the house");
             scene = StringHash.LocationNames.HomeName;
         }
+        // A game saved below the house is entered there, with its morning banner, not as a trip down the stairs.
+        if (scene == StringHash.LocationNames.Basement && TravelLogic.singleton != null) TravelLogic.singleton.state = TravelLogic.State.Basement;
         SceneTransition.SwitchToScene(scene);
     }
 

@@ -16,6 +16,8 @@ public static partial class SaveLoadManager
         var taken = TakenList();
         if (taken != null)
             foreach (var pickup in taken.acHasItemTakens) data.hasItemTakensList.Add(pickup != null && pickup.isTaked);
+        // A scene without saved pick-ups (a place the car drives to) keeps the house's flags for its return.
+        else data.hasItemTakensList.AddRange(Bundle.gameLogicData.hasItemTakensList);
         Bundle.gameLogicData = data;
         WriteUnlessLocal(data, SaveFileNames.GameLogic, isLocal);
     }
