@@ -11,7 +11,7 @@ namespace Gravemire.Bench;
 /// Dragging stacks across the house's inventory screen with every slot of the strongest hero full and the
 /// largest container window open: stacks go from the inventory into the container and back, and between
 /// inventory cells. Prints the cost of a frame (as a share of 16.7 ms) and the bytes it allocates, next to
-/// a frame of the same screen left alone. Asserts nothing.
+/// a frame of the same screen left alone and of a cell held and moved without a drop. Asserts nothing.
 /// </summary>
 static class InventoryDragBench
 {
@@ -65,9 +65,19 @@ static class InventoryDragBench
             }
         });
 
+        // A held cell following the pointer, with no drop: the per-frame part of a drag.
+        var held = At(cells.inventoryItem[3]);
+        finger.Press(held);
+        var moving = Measure(() =>
+        {
+            for (int i = 0; i < Rounds * 4; i++) finger.MoveTo(held + new Vector2(20 + i % 50, i % 30));
+        });
+        finger.Release();
+
         Console.WriteLine($"inventory screen: {hero.itemProperties.Count} full slots, a {ContainerCells}-cell container open; " +
                           $"{moves} drops moved a stack");
         Console.WriteLine($"screen left alone:  {idle}");
+        Console.WriteLine($"holding a cell:     {moving}   ratio to the screen left alone {moving.perFrameMs / idle.perFrameMs:F2}");
         Console.WriteLine($"dragging stacks:    {drag}   ratio to the screen left alone {drag.perFrameMs / idle.perFrameMs:F2}");
     }
 
