@@ -111,4 +111,16 @@ public sealed class RepositoryTests : IDisposable
         Assert.Equal(3f, Scene.hero.curHunger);
         Assert.Equal("B1 A1 -", ContainerFixture.Show(container.itemProperties));
     }
+
+    [Fact]
+    public void ADrinkFromAContainerStartsItsBonusAndIsPaidAcrossItsCells()
+    {
+        var water = fixture.kinds["C"];
+        water.timeOfAction = 30;
+        water.increaseStamina = 5;
+        var container = fixture.Container("C1 B1 C2");
+        container.UseWater(water, 2);
+        Assert.True(Scene.hero.waterBonus.isWorking);
+        Assert.Equal("B1 C1 -", ContainerFixture.Show(container.itemProperties));
+    }
 }
