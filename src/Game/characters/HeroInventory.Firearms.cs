@@ -63,7 +63,7 @@ public sealed partial class HeroInventory
         if (curWeapon.currentAmmoInMagazine <= 0) StartReloadWeapon();
         SelectedHandItem.countItem = curWeapon.currentAmmoInMagazine;
         var board = Board;
-        if (board != null && board.uiUseAttack != null) board.uiUseAttack.curAmmo = curWeapon.currentAmmoInMagazine.ToString();
+        if (board != null && board.uiUseAttack != null) board.uiUseAttack.SetAmmo(NumberText.Of(curWeapon.currentAmmoInMagazine));
     }
 
     /// <summary>After each throw: one fewer in hand; the last one leaves the hand empty.</summary>
@@ -80,7 +80,7 @@ public sealed partial class HeroInventory
         else
         {
             var board = Board;
-            if (board != null && board.uiUseAttack != null) board.uiUseAttack.curAmmo = hand.countItem.ToString();
+            if (board != null && board.uiUseAttack != null) board.uiUseAttack.SetAmmo(NumberText.Of(hand.countItem));
         }
         RenderInventory();
     }

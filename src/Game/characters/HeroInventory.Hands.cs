@@ -172,7 +172,7 @@ public sealed partial class HeroInventory
         if (board != null)
         {
             board.UpdateEquipmentSlot();
-            board.moneyPlayer = money.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+            board.WriteMoneyPlayer(money);
         }
         if (cells != null)
         {

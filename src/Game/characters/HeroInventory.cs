@@ -76,7 +76,7 @@ public sealed partial class HeroInventory : Component
             var board = Board;
             if (board != null)
             {
-                board.moneyPlayer = _money.ToString("0.00", CultureInfo.InvariantCulture);
+                board.WriteMoneyPlayer(_money);
                 board.StartUpdateMoneyInventory(_money, value - _money);
             }
             _money = value < 0f ? 0f : value;

@@ -19,4 +19,5 @@ public static class AFAM
         Preferences.SetInt(FirstStartKey, 1);
         Log.Info("[AFAM] first_start");
     }
+    public static void SendWatchVideoHintEvent(string hintName) => Log.Info($"[AFAM] hint_video_watch_{hintName}");
 }

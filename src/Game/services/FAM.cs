@@ -19,4 +19,5 @@ public static class FAM
         Preferences.SetInt(FirstStartKey, 1);
         Log.Info("[FAM] first_start");
     }
+    public static void SendWatchVideoHintEvent(string hintName) => Log.Info($"[FAM] hint_video_watch_{hintName}");
 }

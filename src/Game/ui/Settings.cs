@@ -47,11 +47,17 @@ public class Settings : Component
     /// <summary>The table name of a language index, or null for an index outside 1 to 6.</summary>
     public static string? LanguageName(int index) => index >= 1 && index <= languages.Length ? languages[index - 1] : null;
 
-    /// <summary>Applies the language and the volumes and writes the settings.</summary>
+    /// <summary>Applies the language, the volumes, the frame counter and the button size, and writes the settings.</summary>
     public void Save()
     {
         if (LanguageName(curLanguage) is { } language && Localization.IsSupported(language)) Localization.SetLanguage(language);
         Volumes.Apply();
         SaveLoadManager.SaveSettings();
+        var board = InterfaceDefaultManager.singleton;
+        if (board == null) return;
+        if (activeFPScounter) board.EnableFPScounter();
+        else board.DisableFPScounter();
+        board.SetButtonsSize(iconsSize);
+        if (board.questManager != null) board.questManager.UpdateUIQuest();
     }
 }

@@ -3,10 +3,25 @@ using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
-/// <summary>The inventory button of the HUD.</summary>
+/// <summary>The inventory button of the HUD: it hides the toast and opens the inventory screen.</summary>
 public sealed class UIUseInventory : Component
 {
     public Button? button;
+
+    protected override void OnStart()
+    {
+        if (button == null) button = GetComponent<Button>();
+        if (button != null) button.onClick.AddListener(Open);
+    }
+
+    static void Open()
+    {
+        if (MessageManager.singleton != null) MessageManager.singleton.DisableMessage();
+        var board = InterfaceDefaultManager.singleton;
+        if (board == null) return;
+        board.EnableInventoryPanel();
+        board.DisableInterfacePanel();
+    }
 
     public void InteractableButton(bool value)
     {

@@ -1,11 +1,27 @@
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
 /// <summary>The reload button of the HUD, with the rounds in reserve.</summary>
 public sealed class UIUseReload : Component
 {
-    public string allAmmo = "";
+    public Button? button;
+    public Text? allAmmo;
 
-    public void UpdateCell(int value) => allAmmo = value.ToString();
+    protected override void OnStart()
+    {
+        if (button == null) button = GetComponent<Button>();
+        if (button != null) button.onClick.AddListener(Reload);
+    }
+
+    static void Reload()
+    {
+        if (HeroInventory.singleton != null) HeroInventory.singleton.StartReloadWeapon();
+    }
+
+    public void UpdateCell(int value)
+    {
+        if (allAmmo != null) allAmmo.text = NumberText.Of(value);
+    }
 }

@@ -91,6 +91,7 @@ public sealed class HeroScene : IDisposable
         hud.hungerAnim = Widget<Animator>("Hunger alert");
         hud.hungerAnim.graph = Graph(("Is triggered", AnimatorParameterKind.Bool));
         popups = hudObject.AddComponent<InterfacePopupManager>();
+        UI.PopupRings.Equip(popups);
         statistics = hudObject.AddComponent<StatisticsManager>();
         board.statisticManager = hud;
         board.popupManager = popups;

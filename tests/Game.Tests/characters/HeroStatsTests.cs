@@ -1,3 +1,4 @@
+using Gravemire.Game.Tests.UI;
 using Gravemire.Engine;
 
 namespace Gravemire.Game.Tests.Characters;
@@ -32,13 +33,13 @@ public sealed class HeroStatsTests
         scene.hero.freePoint = 10;
         scene.hero.improvement.intelligence = intelligence;
         scene.hero.UpdateValueCharacteristics();
-        int popups = scene.popups.newLevelPopups;
+        int popups = PopupRings.Spawned(scene.popups, "Level Notice").Count;
         Assert.Equal(gain, scene.hero.AddExpirience(experience));
         Assert.Equal(level, scene.hero.level);
         Assert.Equal(left, scene.hero.curExperience);
         Assert.Equal(points, scene.hero.freePoint);
         Assert.Equal(25 * level * level, scene.hero.necessaryExperience);
-        Assert.Equal(level - 1, scene.popups.newLevelPopups - popups);
+        Assert.Equal(level - 1, PopupRings.Spawned(scene.popups, "Level Notice").Count - popups);
     }
 
     [Fact]
@@ -157,10 +158,10 @@ public sealed class HeroStatsTests
         scene.hero.health = 30;
         scene.logic.timeProgress = 0.5f + 0.5f / 1440f;
         scene.game.RunGameSeconds(0.3f);
-        int heals = scene.popups.healthPopups;
+        int heals = PopupRings.Shown(scene.popups.uiHealth).Count;
         scene.game.RunGameSeconds(6f * 3f);
         // The first step already healed for the hour it found (12:00); then three more hours.
-        Assert.Equal(3, scene.popups.healthPopups - heals);
+        Assert.Equal(3, PopupRings.Shown(scene.popups.uiHealth).Count - heals);
         Assert.Equal(30f + 4 * 2f, scene.hero.health, 3);
     }
 
@@ -179,7 +180,7 @@ public sealed class HeroStatsTests
     {
         using var scene = new HeroScene();
         scene.hero.TakeAwayHealth(7.5f, true);
-        Assert.Equal(7.5f, scene.popups.lastDamage);
+        Assert.Equal([NumberText.Of(7.5f)], PopupRings.Shown(scene.popups.uiDamage));
         Assert.Equal(0f, scene.hero.curDamage);
         Assert.Equal(TypeEmotionPlayer.HurtPain, scene.hero.GetComponent<CharacterSoundController>()!.lastEmotion);
         Assert.Equal(42.5f, scene.hud.health!.value);

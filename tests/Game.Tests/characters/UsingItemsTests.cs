@@ -1,3 +1,4 @@
+using Gravemire.Game.Tests.UI;
 using System.Numerics;
 using Gravemire.Engine;
 
@@ -163,7 +164,7 @@ public sealed class UsingItemsTests
         pond.typeResources = GameResources.TypeResources.Fish;
         scene.inventory.GetAResource();
         Assert.Equal(2, scene.inventory.FindCountItem(pond.itemProperties));
-        Assert.Equal(2, scene.popups.lastFishing);
+        Assert.Equal("+2", PopupRings.Spawned(scene.popups, "Fish Notice").Last());
         Assert.True(scene.mover.heroState != null);
         scene.inventory.GetAResource();
         Assert.Equal(3, scene.inventory.FindCountItem(pond.itemProperties));

@@ -1,3 +1,4 @@
+using Gravemire.Game.Tests.UI;
 using Gravemire.Engine;
 using Gravemire.Game.Tests.Characters;
 using static Gravemire.Game.WeaponProperties.ClassMeleeWeapon;
@@ -49,7 +50,7 @@ public sealed class GatheringTests : IDisposable
         int experience = Scene.hero.curExperience;
         Assert.Equal(3, tree.Mining(5));
         Assert.Equal(experience + 5, Scene.hero.curExperience);
-        Assert.Equal(3, Scene.popups.lastMiningTree);
+        Assert.Equal("+3", PopupRings.Spawned(Scene.popups, "Tree Notice").Last());
         Assert.False(tree.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.True(tree.stump!.ActiveInHierarchy);
 
@@ -70,7 +71,7 @@ public sealed class GatheringTests : IDisposable
         Assert.Equal(0, fixture.Inventory.FindCountItem(wood));
         fixture.Inventory.GetAResource();
         Assert.Equal(10 - tree.countResources, fixture.Inventory.FindCountItem(wood));
-        Assert.Equal(1, Scene.popups.miningTreePopups);
+        Assert.Single(PopupRings.Spawned(Scene.popups, "Tree Notice"));
     }
 
     [Theory]

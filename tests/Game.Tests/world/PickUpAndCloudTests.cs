@@ -1,3 +1,4 @@
+using Gravemire.Game.Tests.UI;
 using Gravemire.Engine;
 using Gravemire.Game.Tests.Characters;
 
@@ -25,7 +26,7 @@ public sealed class PickUpAndCloudTests : IDisposable
         Assert.Equal(full ? 0 : 6, fixture.Inventory.FindCountItem(nails));
         Assert.Equal(!full, pickUp.hasItemTaken.isTaked);
         Assert.Equal(full, spot != null);
-        Assert.Equal(full ? 0 : 6, Scene.popups.lastTaken);
+        Assert.Equal(full ? [] : ["+6"], PopupRings.Spawned(Scene.popups, "Pick-up Notice"));
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public sealed class PickUpAndCloudTests : IDisposable
         mushroom.item = kind;
         mushroom.StartUse();
         Assert.Equal(1, fixture.Inventory.FindCountItem(kind));
-        Assert.Equal(1, Scene.popups.takenPopups);
+        Assert.Equal(["+1"], PopupRings.Spawned(Scene.popups, "Pick-up Notice"));
     }
 
     CloudOfPoison Cloud()
