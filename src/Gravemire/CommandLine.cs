@@ -4,7 +4,7 @@ namespace Gravemire;
 
 /// <summary>What the player or a tool asked for on the command line.</summary>
 public sealed record CommandLine(bool Headless, long? Frames, string? Scene, string? DataDir, string? Screenshot, string? ContentDir,
-    bool DistributeItems = false)
+    bool DistributeItems = false, bool BuildRagdolls = false)
 {
     public const string Usage = """
         Usage: Gravemire [options]
@@ -16,6 +16,8 @@ public sealed record CommandLine(bool Headless, long? Frames, string? Scene, str
           --content DIR       read designer data from DIR instead of the bundled content folder
           --distribute-items  rebuild the loot tables of the item catalogue from the items and exit
                               (with --content content, to write the source folder)
+          --build-ragdolls    build the ragdoll bones of every character template that has a ragdoll,
+                              write them into its file and exit (with --content content, likewise)
           --help              show this text and the scenes there are
 
         Exit codes: 0 done, 2 a wrong option, 3 no display, 4 a content file that cannot be used,
@@ -29,7 +31,7 @@ public sealed record CommandLine(bool Headless, long? Frames, string? Scene, str
     /// <summary>The parsed options, or an error message for the first thing that is wrong.</summary>
     public static (CommandLine? line, string? error) Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, distributeItems = false;
+        bool headless = false, distributeItems = false, buildRagdolls = false;
         long? frames = null;
         string? scene = null, dataDir = null, screenshot = null, content = null;
         for (int i = 0; i < args.Count; i++)
@@ -49,10 +51,11 @@ public sealed record CommandLine(bool Headless, long? Frames, string? Scene, str
                 case "--screenshot": screenshot = Next() ?? ""; if (screenshot.Length == 0) return (null, "--screenshot needs a file"); break;
                 case "--content": content = Next() ?? ""; if (content.Length == 0) return (null, "--content needs a folder"); break;
                 case "--distribute-items": distributeItems = true; headless = true; break;
+                case "--build-ragdolls": buildRagdolls = true; headless = true; break;
                 case "--help": case "-h": return (null, "");
                 default: return (null, $"unknown option '{arg}'");
             }
         }
-        return (new CommandLine(headless, frames, scene, dataDir, screenshot, content, distributeItems), null);
+        return (new CommandLine(headless, frames, scene, dataDir, screenshot, content, distributeItems, buildRagdolls), null);
     }
 }

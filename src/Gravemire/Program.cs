@@ -53,6 +53,7 @@ public static class Program
     static int Run(EngineHost host, CommandLine line)
     {
         if (line.DistributeItems) return DistributeItems();
+        if (line.BuildRagdolls) return BuildRagdolls();
         if (line.Screenshot != null && !CanWrite(line.Screenshot)) return ScreenshotNotWritten;
         string scene = line.Scene ?? StartScene.Name;
         if (!Scenes.Exists(scene))
@@ -131,6 +132,21 @@ public static class Program
         {
             Log.Error($"[SCREENSHOT] cannot write \"{path}\": {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The designer's ragdoll tool, run on every character template that has a ragdoll.</summary>
+    static int BuildRagdolls()
+    {
+        try
+        {
+            foreach (var file in RagdollFiles.BuildAndWrite()) Log.Info($"[GAME] wrote {file}");
+            return 0;
+        }
+        catch (Exception e) when (e is ContentException or RagdollBuildException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[GAME] the ragdolls cannot be built: {e.Message}");
+            return ContentError;
         }
     }
 

@@ -6,7 +6,9 @@ namespace Gravemire.Engine;
 /// Builds object trees from scene and template files. Each entry has optional "id", "name", "tag", "layer",
 /// "active", "position", "rotation" (Euler degrees), "scale", "template" (a template to copy first; its
 /// components named again are overridden, others added), "components" and "children". Fields are bound
-/// after every object exists, so "@object:id" can point anywhere in the same file.
+/// after every object exists, so "@object:id" can point anywhere in the same file. A child entry with "path"
+/// (child names below its parent, "UpperChest/Head") adds to an object its parent's template already has
+/// instead of creating one.
 /// </summary>
 internal sealed class ObjectBuilder
 {
@@ -30,7 +32,13 @@ internal sealed class ObjectBuilder
     {
         if (entry.ValueKind != JsonValueKind.Object) throw Error(path, "an object entry must be a JSON object");
         SceneObject obj;
-        if (entry.TryGetProperty("template", out var tpl))
+        bool existing = entry.TryGetProperty("path", out var childPath);
+        if (existing)
+        {
+            if (childPath.ValueKind != JsonValueKind.String || parent == null) throw Error(path + ".path", "a path names a child of the parent's template");
+            obj = parent.Find(childPath.GetString()!)?.SceneObject ?? throw Error(path + ".path", $"'{parent.SceneObject.Name}' has no child '{childPath.GetString()}'");
+        }
+        else if (entry.TryGetProperty("template", out var tpl))
         {
             if (tpl.ValueKind != JsonValueKind.String) throw Error(path + ".template", "expected a template path");
             SceneObject proto;
@@ -45,7 +53,7 @@ internal sealed class ObjectBuilder
             string at = path + "." + p.Name;
             switch (p.Name)
             {
-                case "id": case "template": case "components": case "children": break;
+                case "id": case "template": case "components": case "children": case "path": break;
                 case "name": obj.Name = p.Value.GetString() ?? obj.Name; break;
                 case "tag": obj.Tag = p.Value.GetString() ?? SceneObject.Untagged; break;
                 case "layer": obj.Layer = (int)binder.Value(p.Value, typeof(int), at)!; break;
@@ -56,14 +64,14 @@ internal sealed class ObjectBuilder
                 default: throw Error(at, $"unknown object key '{p.Name}'");
             }
         }
-        if (parent != null) obj.Transform.AttachQuietly(parent);
+        if (parent != null && !existing) obj.Transform.AttachQuietly(parent);
 
         if (entry.TryGetProperty("id", out var id))
         {
             var key = id.GetString() ?? throw Error(path + ".id", "expected a text");
             if (!ids.TryAdd(key, obj)) throw Error(path + ".id", $"id '{key}' is used twice");
         }
-        names[obj.Name] = names.ContainsKey(obj.Name) ? null : obj;
+        if (!existing) names[obj.Name] = names.ContainsKey(obj.Name) ? null : obj;
 
         if (entry.TryGetProperty("components", out var comps))
         {

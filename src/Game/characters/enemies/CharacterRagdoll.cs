@@ -3,7 +3,7 @@ using Gravemire.Engine;
 namespace Gravemire.Game;
 
 /// <summary>Lets a dead character fall as a ragdoll for a while, then freezes it where it lies.</summary>
-public sealed class CharacterRagdoll : Component
+public sealed partial class CharacterRagdoll : Component
 {
     /// <summary>One bone of the ragdoll: its body and its collider.</summary>
     public sealed class BoneComponent
@@ -21,6 +21,8 @@ public sealed class CharacterRagdoll : Component
 
     public float timeToFreeze = 3f;
     public List<BoneComponent> boneComponents = new();
+
+    protected override void OnCreate() => RagdollLayout.ApplyLayerMatrix();
 
     public void EnableRagdoll()
     {
