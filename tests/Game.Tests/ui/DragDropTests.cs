@@ -196,4 +196,25 @@ public sealed class DragDropTests : IDisposable
         crate.TakeAll();
         Assert.Equal(Enumerable.Range(1, places + 2).Sum(), Hero.FindCountItem(Kind("Iron")));
     }
+
+    [Fact]
+    public void At_the_fridge_the_use_button_opens_it_beside_the_inventory_and_a_stack_drags_in()
+    {
+        var fridge = InventoryScreen.Fridge;
+        foreach (var cell in fridge.itemProperties) cell.RemoveItem();
+        fridge.money = 0f;
+        screen.Fill(("Iron", 3));
+        Assert.True(screen.game.RunUntil(() => !screen.board.GetActiveFinalDay() && HeroMoveController.singleton.heroState == null, 1200));
+        HeroMoveController.singleton.SetPositionRotation(fridge.Transform.Position, System.Numerics.Quaternion.Identity);
+        screen.game.Frame(3);
+        screen.Tap(screen.board.uiUseObject.button!);
+
+        Assert.True(screen.board.repositoryUI!.SceneObject.ActiveInHierarchy);
+        Assert.True(screen.board.inventoryPanel.ActiveInHierarchy);
+        Assert.Same(fridge, screen.board.repository);
+        screen.DragOnto(screen.InventoryCell(0), screen.ContainerCell(0));
+        Assert.Equal(("Iron", 3), (fridge.itemProperties[0].itemProperties!.nameItem, fridge.itemProperties[0].countItem));
+        Assert.Equal(0, Hero.FindCountItem(Kind("Iron")));
+        Assert.Equal("3", screen.ContainerCell(0).count!.text);
+    }
 }

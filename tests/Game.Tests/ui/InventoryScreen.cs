@@ -66,6 +66,8 @@ public sealed class InventoryScreen : IDisposable
         return fridge;
     }
 
+    public static Repository Fridge => HouseObjects.singletonHouse.repository.Single(r => r.typeRepository == TypeRepository.Fridge);
+
     /// <summary>A dealer with this stock and money, his window open.</summary>
     public Dealer OpenDealer(float money, params (string kind, int count)[] stock)
     {
