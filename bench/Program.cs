@@ -10,6 +10,7 @@ using Gravemire.Game;
 // Run with: dotnet run -c Release --project bench
 // "navigation" instead measures the walkable ground and ray casts: dotnet run -c Release --project bench -- navigation
 // "zombies" instead measures twenty zombies chasing the hero: dotnet run -c Release --project bench -- zombies
+// "ragdolls" kills ten zombies at once and measures the physics step while they fall;
 // "inventory-drag" drags stacks across a full inventory screen with the largest container open;
 // "house-night" plays a whole night in the house headless and prints the game's cost per frame;
 // "house-night-window" plays it drawn in a window (bench/house-night-window.sh runs it under Xvfb);
@@ -24,6 +25,11 @@ if (args.Length > 0 && args[0] == "navigation")
 if (args.Length > 0 && args[0] == "zombies")
 {
     ZombieChaseBench.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "ragdolls")
+{
+    RagdollFallBench.Run();
     return;
 }
 if (args.Length > 0 && args[0] == "inventory-drag")

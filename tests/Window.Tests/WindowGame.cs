@@ -22,14 +22,17 @@ public sealed class WindowGame : IDisposable
         this.dataDir = dataDir;
     }
 
-    public static WindowGame House()
+    public static WindowGame House() => Open("House");
+
+    /// <summary>A scene of the game in a window.</summary>
+    public static WindowGame Open(string scene)
     {
         VirtualDisplay.Ensure();
         string data = Path.Combine(Path.GetTempPath(), "gravemire-window-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(data);
         var host = new EngineHost(new RuntimeOptions { DataPath = data, Headless = false, LogToConsole = false, RandomSeed = 7 });
         var window = GameWindow.Open("Gravemire window test") ?? throw new InvalidOperationException("no window could be opened");
-        Scenes.Load("House");
+        Scenes.Load(scene);
         return new WindowGame(host, window, data);
     }
 
@@ -59,11 +62,15 @@ public sealed class WindowGame : IDisposable
         if (!done()) throw new TimeoutException(failure);
     }
 
+    /// <summary>The file of the last picture read back, until the game is disposed.</summary>
+    public string? LastShot { get; private set; }
+
     /// <summary>Draws one more frame and reads it back.</summary>
     public Picture Shot()
     {
         string path = Path.Combine(dataDir, $"shot{shots++}.png");
         window.Run(host, 1, path);
+        LastShot = path;
         return Picture.Load(path);
     }
 

@@ -9,7 +9,8 @@ namespace Gravemire.Engine;
 /// A ball-and-socket joint with limits, as a character's limbs have: it twists about <see cref="axis"/>
 /// between <see cref="lowTwistLimit"/> and <see cref="highTwistLimit"/>, and swings that axis away from its
 /// rest direction by up to the larger of <see cref="swing1Limit"/> (about <see cref="swingAxis"/>) and
-/// <see cref="swing2Limit"/>. Axes are in the object's local frame, angles in degrees.
+/// <see cref="swing2Limit"/>. Axes are in the object's local frame, angles in degrees. The physics library has
+/// no joint projection (snapping a stretched joint back into place); its solver's own correction holds it.
 /// </summary>
 public sealed class BallJoint : PhysicsJoint
 {

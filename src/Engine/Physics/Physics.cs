@@ -12,6 +12,9 @@ public static class Physics
 {
     public const int AllLayers = -1;
 
+    /// <summary>Milliseconds the physics steps of the current (or just finished) frame took: for measuring, not for play.</summary>
+    public static double FrameStepMilliseconds => World.frameStepTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     static PhysicsWorld World => PhysicsWorld.Current;
 
     public static Vector3 Gravity

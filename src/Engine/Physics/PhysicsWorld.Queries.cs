@@ -17,7 +17,11 @@ internal sealed partial class PhysicsWorld
     DynamicTree.RayCastFilterPost? rayPost;
 
     /// <summary>A new frame began: the next query brings shapes to their objects first.</summary>
-    public void FrameStarted() => syncedForQueries = false;
+    public void FrameStarted()
+    {
+        syncedForQueries = false;
+        frameStepTicks = 0;
+    }
 
     public void SyncForQueries()
     {

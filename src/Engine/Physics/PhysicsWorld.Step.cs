@@ -9,16 +9,21 @@ internal sealed partial class PhysicsWorld
     const float PoseEpsilon = 1e-5f;
     readonly List<PhysicsBody> writeOrder = new();
 
+    /// <summary>Clock ticks spent in the physics steps of the current frame.</summary>
+    internal long frameStepTicks;
+
     /// <summary>One physics step of <paramref name="dt"/> game seconds.</summary>
     public void Step(float dt)
     {
         if (dt <= 0f) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms();
         SyncBodies();
         StepWheels(dt);
         world.Step(dt, false);
         WriteBack();
         contacts.Update();
+        frameStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>
