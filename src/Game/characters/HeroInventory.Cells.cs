@@ -32,7 +32,10 @@ public sealed partial class HeroInventory
 
     static bool IsPurse(ItemProperties item) => item.typeItem is TypeItem.Money or TypeItem.Experience;
 
-    /// <summary>The slot <see cref="AddItem"/> would use, treating slot <paramref name="taken"/> as holding <paramref name="takenBy"/>.</summary>
+    /// <summary>
+    /// The slot <see cref="AddItem"/> uses for a kind (the first empty one, or the first of the kind when it
+    /// stacks), treating slot <paramref name="taken"/> as holding <paramref name="takenBy"/>; none for money and experience.
+    /// </summary>
     int SlotIndexFor(ItemProperties item, int taken, ItemProperties? takenBy)
     {
         if (IsPurse(item)) return -1;

@@ -130,12 +130,8 @@ public sealed partial class HeroInventory : Component
 
     Item? SlotFor(ItemProperties item)
     {
-        foreach (var slot in itemProperties)
-        {
-            if (slot.countItem == 0) return slot;
-            if (slot.itemProperties == item && item.isStackable) return slot;
-        }
-        return null;
+        int index = SlotIndexFor(item, -1, null);
+        return index < 0 ? null : itemProperties[index];
     }
 
     /// <summary>Takes from the first slot of the kind only; an emptied slot closes the gap behind it.</summary>
