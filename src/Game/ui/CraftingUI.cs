@@ -81,12 +81,16 @@ public sealed partial class CraftingUI : Component
         if (building == null) building = BuildingController.singleton;
         if (houseObjects == null) houseObjects = HouseObjects.singletonHouse;
         if (gameLogic == null) gameLogic = GameLogic.singletonGL;
-        var create = craftingUIFields.create;
-        if (create != null)
-        {
-            create.onClick.RemoveAllListeners();
-            create.onClick.AddListener(Craft);
-        }
+        BindButton(craftingUIFields.create, Craft);
+        BindButton(doorUIFields.repairs, RepairsDoor);
+        BindButton(doorUIFields.upgrade, UpgradeDoor);
+    }
+
+    static void BindButton(Button? button, Action action)
+    {
+        if (button == null) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(action);
     }
 
     protected override void OnEnable()

@@ -10,16 +10,17 @@ public class Barn : Component
     public int barnLevel;
     public int maxLevel = 3;
 
-    /// <summary>Shows the storages of levels 0 to the current one.</summary>
+    /// <summary>Shows the storages of levels 0 to the current one, and hides those above it.</summary>
     public void Build()
     {
-        for (int level = 0; level <= barnLevel && level < repository.Length; level++)
-            if (repository[level] != null) repository[level]!.SetActive(true);
+        for (int level = 0; level < repository.Length; level++)
+            if (repository[level] != null) repository[level]!.SetActive(level <= barnLevel);
     }
 
-    /// <summary>One level up, showing that level's storage.</summary>
+    /// <summary>One level up, showing that level's storage; the barn never grows past its last level.</summary>
     public void Upgrade()
     {
+        if (barnLevel >= maxLevel) return;
         barnLevel++;
         if (barnLevel < repository.Length && repository[barnLevel] != null) repository[barnLevel]!.SetActive(true);
     }

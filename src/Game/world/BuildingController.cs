@@ -1,4 +1,5 @@
 using Gravemire.Engine;
+using Gravemire.Engine.UI;
 
 namespace Gravemire.Game;
 
@@ -21,11 +22,20 @@ public class BuildingController : Component
 
     protected override void OnCreate() => singleton = this;
 
+    // What is built shows from the start, and a construction site until then.
+    protected override void OnStart()
+    {
+        foreach (var fields in new[] { asphaltYard, hedge, tiledYard, pavingSlabs, survivorsMark, radioStation, christmasTree, bumblebee })
+            fields.Build();
+        if (barn.barn != null) barn.barn.Build();
+    }
+
     /// <summary>One yard building: its texts, its model and its construction site, and whether it is built.</summary>
     public class BuildingFields
     {
         public string nameBuilding = "";
         public string descriptionBuilding = "";
+        public Sprite? iconBuilding;
         public SceneObject? building;
         public SceneObject? buildingCarcass;
 
@@ -57,5 +67,6 @@ public class BuildingController : Component
         public Barn? barn;
         public string nameBuilding = "";
         public string descriptionBuilding = "";
+        public Sprite? iconBuilding;
     }
 }

@@ -1,16 +1,33 @@
+using Gravemire.Engine;
+
 namespace Gravemire.Game;
 
-/// <summary>The house scene's registry.</summary>
+/// <summary>The house scene's registry, with the house's own objects that quests and actions reach.</summary>
 public sealed class HouseObjects : ObjectsInLocations
 {
     public static HouseObjects singletonHouse = null!;
 
     /// <summary>The mailbox quests put goods into; it is also the storage at <see cref="HouseMailbox.Index"/>.</summary>
     public Repository? mailBox;
+    /// <summary>A garage storage a quest switches on.</summary>
+    public Repository? wardrobeInGarageRepository;
+    public Crafting? crafting;
+    public Mirror? mirror;
+    /// <summary>The wardrobe's use zone.</summary>
+    public SceneObject? customizationWardrobeTrigger;
+    public SceneObject? doorBarnClose;
+    public SceneObject? doorBarnOpen;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         singletonHouse = this;
+    }
+
+    /// <summary>Hides the closed barn door and shows the open one.</summary>
+    public void EnableDoorBarnOpen()
+    {
+        if (doorBarnClose != null) doorBarnClose.SetActive(false);
+        if (doorBarnOpen != null) doorBarnOpen.SetActive(true);
     }
 }

@@ -28,14 +28,23 @@ public class ObjectsInLocations : Component
     /// <summary>Mushrooms; saved as present or picked by index.</summary>
     public List<Mushroom> mushrooms = new();
 
-    /// <summary>The cutscene the hero's death plays in this scene.</summary>
-    public SceneObject? dyingCutscenePrefab;
-
     /// <summary>The car trunk of this scene.</summary>
     public Repository? carRepository;
 
     /// <summary>The scene's storages, in the order of their saved contents.</summary>
     public List<Repository> repository = new();
+
+    /// <summary>The scene's sun.</summary>
+    public Light? directionalLight;
+
+    /// <summary>The game camera rig, switched off during cutscenes.</summary>
+    public SceneObject? cameraHandler;
+
+    /// <summary>The cutscene the hero's death plays in this scene.</summary>
+    public SceneObject? dyingCutscenePrefab;
+
+    /// <summary>The death cutscene's signal.</summary>
+    public TimelineSignal? dyingSignalAsset;
 
     protected override void OnCreate() => singletonLocation = this;
 
