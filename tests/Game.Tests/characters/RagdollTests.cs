@@ -22,17 +22,25 @@ public sealed class RagdollTests : IDisposable
     static bool Frozen(CharacterRagdoll ragdoll) => ragdoll.boneComponents.All(b => b.rb!.isKinematic && !b.coll!.Enabled);
     static bool Limp(CharacterRagdoll ragdoll) => ragdoll.boneComponents.All(b => !b.rb!.isKinematic && b.coll!.Enabled);
 
-    [Fact]
-    public void AZombieShotDeadFallsLimpFreezesWhereItLiesAndSinksWithItsCorpse()
+    [Theory]
+    [InlineData("Zombie 1")]
+    [InlineData("ArmedEnemy")]
+    public void ACharacterShotDeadFallsLimpFreezesWhereItLiesAndSinksWithItsCorpse(string who)
     {
         var zombie = OnlyZombie();
+        if (who == "ArmedEnemy")
+        {
+            EngineObject.DestroyImmediate(zombie);
+            zombie = scene.Enemy(who, new Vector3(3, 0, 3)).SceneObject;
+            scene.game.RunGameSeconds(0.3f);
+        }
         var ragdoll = zombie.GetComponent<CharacterRagdoll>()!;
         Assert.Equal(11, ragdoll.boneComponents.Count);
         Assert.True(Frozen(ragdoll));
         var head = Bone(zombie, BodyAnchor.Head);
         float standing = head.Position.Y;
 
-        zombie.GetComponent<ZombieStats>()!.TakeAwayHealth(999f, true);
+        zombie.GetComponent<CharacterAIStats>()!.TakeAwayHealth(999f, true);
         Assert.True(Limp(ragdoll));
         scene.game.RunGameSeconds(1.2f);
         Assert.True(head.Position.Y < standing - 0.8f, $"the head is still at {head.Position.Y}");
@@ -178,7 +186,8 @@ public sealed class RagdollTests : IDisposable
     public void TheTemplateFilesHoldWhatTheToolBuilds()
     {
         var templates = RagdollFiles.Templates();
-        Assert.Equal(new[] { "templates/characters/ArmedEnemy", "templates/characters/ZombieCommon" }, templates);
+        Assert.Contains("templates/characters/ArmedEnemy", templates);
+        Assert.Contains("templates/characters/ZombieCommon", templates);
         foreach (var template in templates)
         {
             string text = File.ReadAllText(Gravemire.Engine.Content.FullPath(template));

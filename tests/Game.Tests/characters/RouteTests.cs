@@ -107,3 +107,30 @@ public sealed class RouteTests : IDisposable
         Assert.True(Vector3.Distance(moves.Transform.Position, goal) < moves.agent.stoppingDistance + 0.05f);
     }
 }
+
+/// <summary>The patrol yard as the player finds it: two spies on their routes behind a wall.</summary>
+public sealed class PatrolYardTests : IDisposable
+{
+    readonly CombatScene scene = new("PatrolTest");
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void OneSpyWalksItsRouteOnceAndTheOtherGoesRoundUnseenByTheHero()
+    {
+        var watch = SceneObject.Find("Spy on Watch")!.GetComponent<EnemyAI>()!;
+        var rounds = SceneObject.Find("Spy on Rounds")!.GetComponent<NPCMoveController>()!;
+        bool wrapped = false, reachedLast = false;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            scene.game.Frame();
+            reachedLast |= rounds.curWaypoint == 3;
+            wrapped |= reachedLast && rounds.curWaypoint == 0;
+        }
+        Assert.True(wrapped);
+        var moves = watch.GetComponent<NPCMoveController>()!;
+        Assert.Equal(3, moves.curWaypoint);
+        Assert.True(Vector3.Distance(watch.Transform.Position, moves.Waypoints[2].Position) < 0.3f);
+        Assert.Equal(EnemyAI.StateTree.Calm, watch.stateTree);
+        Assert.Equal(EnemyAI.StateTree.Calm, rounds.GetComponent<EnemyAI>()!.stateTree);
+    }
+}
