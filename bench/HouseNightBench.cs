@@ -14,7 +14,8 @@ namespace Gravemire.Bench;
 /// </summary>
 static class HouseNightBench
 {
-    const double FrameBudgetMs = 1000.0 / 60.0;
+    /// <summary>A frame at 60 Hz, rounded as players quote it.</summary>
+    const double FrameBudgetMs = 16.7;
     const int Difficulty = 10;
     const int SecondsPerDay = 288;
     const float StartClock = (18f * 60f + 50f) / GameLogic.MinutesPerDay;
@@ -33,30 +34,106 @@ static class HouseNightBench
                           $"worst {ms[^1]:F2} ms; {ms.Count(t => t > FrameBudgetMs)} frames over 16.7 ms");
     }
 
-    /// <summary>The night in a window; with <paramref name="frames"/> it stops early and writes its last frame to <paramref name="screenshot"/>.</summary>
-    public static void RunInWindow(int frames = MaxFrames, string? screenshot = null)
+    /// <summary>
+    /// The machine's ceiling first (an empty window of the same size drawing nothing), then the drawn night as the game starts it (anti-aliasing off), then the same night with
+    /// anti-aliasing on. For each: frames per second, the share of frames over 16.7 ms and the peak memory.
+    /// </summary>
+    public static void RunInWindow()
     {
+        var rows = new List<(string name, WindowFigures figures)>();
+        // The empty window goes first, so that its memory is its own.
+        var empty = EmptyWindow(EmptyWindowFrames);
+        rows.Add(("empty window", empty));
+        var first = DrawnNight(antiAliasing: false, MaxFrames, null, out var night);
+        if (first == null) return;
+        rows.Add(("drawn night", first.Value));
+        night.Print();
+        if (DrawnNight(antiAliasing: true, MaxFrames, null, out _) is { } smoothed) rows.Add(("night, anti-aliasing on", smoothed));
+        Console.WriteLine($"{"",-26}{"frames/s",10}{"over 16.7 ms",14}{"peak memory",14}");
+        foreach (var (name, f) in rows)
+            Console.WriteLine($"{name,-26}{f.fps,10:F1}{f.overBudget,14:P1}{f.peakMB,11:F0} MB");
+        Console.WriteLine($"drawn night against the empty window: {first.Value.fps / empty.fps:P0} of its frame rate");
+    }
+
+    /// <summary>The night stopped after <paramref name="frames"/> frames, its last one written to <paramref name="screenshot"/>.</summary>
+    public static void RunInWindow(int frames, string screenshot)
+    {
+        if (DrawnNight(antiAliasing: false, frames, screenshot, out var night) is { } figures)
+        {
+            night.Print();
+            Console.WriteLine($"{figures.fps:F1} frames per second, {figures.overBudget:P1} over 16.7 ms");
+        }
+    }
+
+    readonly record struct WindowFigures(double fps, double overBudget, double peakMB);
+
+    static WindowFigures? DrawnNight(bool antiAliasing, int frames, string? screenshot, out Night night)
+    {
+        night = new Night();
         using var host = Start(headless: false);
+        if (antiAliasing) Gravemire.Engine.Persistence.Preferences.SetInt(GameWindow.AntiAliasingKey, 1);
         using var window = GameWindow.Open("Gravemire - house night");
         if (window == null)
         {
             Console.WriteLine("no window could be opened (run under xvfb-run, see bench/house-night-window.sh)");
-            return;
+            return null;
         }
         Scenes.Load("House");
         int frame = 0;
-        var night = Play(() => window.Run(host, 1, ++frame == frames ? screenshot : null), loadScene: false, frames);
-        night.Print();
-        if (night.frameMs.Count > 0)
+        var memory = new PeakMemory();
+        night = Play(() =>
         {
-            double seconds = night.frameMs.Sum() / 1000.0;
-            Console.WriteLine($"drawn night: {night.frameMs.Count / seconds:F1} frames per second over {seconds:F1} s " +
-                              $"(the window holds at most {GameWindow.FramesPerSecond})");
+            window.Run(host, 1, ++frame == frames ? screenshot : null);
+            memory.Sample(frame);
+        }, loadScene: false, frames);
+        return Figures(night.frameMs, memory.PeakMB);
+    }
+
+    /// <summary>Half a minute of the empty window: enough to show the machine's steady rate.</summary>
+    const int EmptyWindowFrames = 1800;
+
+    /// <summary>A bare window of the game's size and frame cap clearing itself: what the machine gives at best.</summary>
+    static WindowFigures EmptyWindow(int frames)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight, "empty");
+        Raylib_cs.Raylib.SetTargetFPS(GameWindow.FramesPerSecond);
+        var times = new List<double>(frames);
+        var memory = new PeakMemory();
+        var clock = new Stopwatch();
+        for (int i = 0; i < frames && !Raylib_cs.Raylib.WindowShouldClose(); i++)
+        {
+            clock.Restart();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+            Raylib_cs.Raylib.EndDrawing();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+            memory.Sample(i);
         }
-        using var self = Process.GetCurrentProcess();
-        self.Refresh();
-        Console.WriteLine($"peak memory of the process: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB working set, " +
-                          $"managed heap now {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB");
+        Raylib_cs.Raylib.CloseWindow();
+        return Figures(times, memory.PeakMB);
+    }
+
+    static WindowFigures Figures(List<double> frameMs, double peakMB)
+    {
+        if (frameMs.Count == 0) return new WindowFigures(0, 0, peakMB);
+        double seconds = frameMs.Sum() / 1000.0;
+        return new WindowFigures(frameMs.Count / seconds, frameMs.Count(t => t > FrameBudgetMs) / (double)frameMs.Count, peakMB);
+    }
+
+    /// <summary>The largest working set seen, sampled every half second of frames.</summary>
+    sealed class PeakMemory
+    {
+        readonly Process self = Process.GetCurrentProcess();
+        public double PeakMB { get; private set; }
+
+        public void Sample(int frame)
+        {
+            if (frame % 30 != 0) return;
+            self.Refresh();
+            PeakMB = Math.Max(PeakMB, self.WorkingSet64 / (1024.0 * 1024.0));
+        }
     }
 
     static EngineHost Start(bool headless)

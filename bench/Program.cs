@@ -73,25 +73,56 @@ void ReadAll()
 Console.WriteLine($"bundle: {files.Length} records, {files.Sum(f => f.Length)} bytes");
 foreach (var (entry, bytes) in bundle.Zip(files)) Console.WriteLine($"  {entry.file,-14} {bytes.Length,7} bytes");
 
-double decode = MicrosecondsPer(DecodeAll);
-double read = MicrosecondsPer(ReadAll);
-double write = MicrosecondsPer(WriteAll);
-Console.WriteLine($"bare decode (System.Formats.Nrbf): {decode,9:F1} us per bundle");
-Console.WriteLine($"our read (decode + map):           {read,9:F1} us per bundle   ratio to bare decode {read / decode:F2}");
-Console.WriteLine($"our write:                         {write,9:F1} us per bundle   ratio to bare decode {write / decode:F2}");
+// The three are timed in alternating rounds, so that a slow patch of the machine weighs on all of them alike;
+// each ratio is the median over the rounds of that round's ratio.
+var timings = AlternatingRounds(DecodeAll, ReadAll, WriteAll);
+double decode = Median(timings.Select(t => t[0]));
+double read = Median(timings.Select(t => t[1]));
+double write = Median(timings.Select(t => t[2]));
+double readRatio = Median(timings.Select(t => t[1] / t[0]));
+double writeRatio = Median(timings.Select(t => t[2] / t[0]));
+long decodeBytes = AllocatedBy(DecodeAll), readBytes = AllocatedBy(ReadAll), writeBytes = AllocatedBy(WriteAll);
+Console.WriteLine($"{timings.Count} alternating rounds; medians:");
+Console.WriteLine($"bare decode (System.Formats.Nrbf): {decode,9:F1} us per bundle   {decodeBytes / 1024.0,8:F1} KB allocated");
+Console.WriteLine($"our read (decode + map):           {read,9:F1} us per bundle   {readBytes / 1024.0,8:F1} KB allocated   " +
+                  $"ratio to bare decode {readRatio:F2} (time), {readBytes / (double)decodeBytes:F2} (bytes)");
+Console.WriteLine($"our write:                         {write,9:F1} us per bundle   {writeBytes / 1024.0,8:F1} KB allocated   " +
+                  $"ratio to bare decode {writeRatio:F2} (time), {writeBytes / (double)decodeBytes:F2} (bytes)");
 
-/// <summary>The best of several timed rounds, after a warm-up, in microseconds per call.</summary>
-static double MicrosecondsPer(Action action)
+/// <summary>After a warm-up, rounds that time each action in turn: microseconds per call of each, per round.</summary>
+static List<double[]> AlternatingRounds(params Action[] actions)
 {
-    for (int i = 0; i < 300; i++) action();
-    double best = double.MaxValue;
-    for (int round = 0; round < 7; round++)
+    const int calls = 200, rounds = 15;
+    foreach (var action in actions)
+        for (int i = 0; i < 300; i++) action();
+    var result = new List<double[]>();
+    for (int round = 0; round < rounds; round++)
     {
-        const int calls = 300;
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < calls; i++) action();
-        best = Math.Min(best, clock.Elapsed.TotalMicroseconds / calls);
+        var times = new double[actions.Length];
+        for (int a = 0; a < actions.Length; a++)
+        {
+            // Every other round runs them backwards, so none always follows the same one.
+            int which = round % 2 == 0 ? a : actions.Length - 1 - a;
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < calls; i++) actions[which]();
+            times[which] = clock.Elapsed.TotalMicroseconds / calls;
+        }
+        result.Add(times);
     }
-    return best;
+    return result;
 }
 
+static double Median(IEnumerable<double> values)
+{
+    var sorted = values.OrderBy(v => v).ToArray();
+    return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : 0.5 * (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]);
+}
+
+/// <summary>Bytes one call allocates, on average over a hundred.</summary>
+static long AllocatedBy(Action action)
+{
+    action();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < 100; i++) action();
+    return (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+}
