@@ -74,17 +74,8 @@ public sealed class BasementLogic : GameLogic
         while (true)
         {
             while (!move) yield return null;
-            UpdateTimeSpan();
-            if (typeDay == TypeDay.Night && timeProgress > 1f)
-            {
-                timeProgress = 0f;
-                UpdateTimeSpan();
-            }
-            int hour = timeSpan.Hours, minute = timeSpan.Minutes;
-            if (hour != oldHours) OnNewHour(hour);
-            if (minute != oldMinute) OnNewMinute(minute, hour);
-            oldMinute = minute;
-            oldHours = hour;
+            if (typeDay == TypeDay.Night && timeProgress > 1f) timeProgress = 0f;
+            ClockStep();
             yield return basementClockStep;
         }
     }
@@ -154,17 +145,7 @@ public sealed class BasementLogic : GameLogic
 
     // ---------------------------------------------------------------- the end of a night
 
-    public void StartingEndNight()
-    {
-        if (heroMoveController != null) heroMoveController.attack = false;
-        if (UIMoveController.singleton != null) UIMoveController.singleton.ResetJoystick();
-        SetInterfaceInput(false);
-        move = false;
-        curDay += 1;
-        AFAM.SendDayEvent(curDay);
-        FAM.SendDayEvent(curDay);
-        StopRoutine("Daytime");
-    }
+    public void StartingEndNight() => StopClockForNightEnd(eventSystem);
 
     /// <summary>The night is over as waited out: at 05:00, or from the bed. Not while a banner already shows.</summary>
     public void StartWaitedOutDay()
@@ -232,20 +213,8 @@ public sealed class BasementLogic : GameLogic
 
     // ---------------------------------------------------------------- helpers
 
-    void PlaceHero(Transform? point)
-    {
-        if (point == null || heroMoveController == null) return;
-        heroMoveController.SetPositionRotation(point.Position, point.Rotation);
-        if (CameraHandler.singleton != null) CameraHandler.singleton.ResetPosition();
-    }
-
     /// <summary>The hero gets up beside the bed; the wake-up point's clip plays a little later.</summary>
-    void WakeHero()
-    {
-        PlaceHero(wakeUpPoint);
-        if (wakeUpPoint != null && wakeUpPoint.SceneObject.GetComponent<AudioActivator>() is { } activator) activator.PlayClipLater(3f);
-        if (heroMoveController != null && StandUpFromBed != null) heroMoveController.heroState = StandUpFromBed;
-    }
+    void WakeHero() => WakeHeroAt(wakeUpPoint, StandUpFromBed, 3f);
 
     void SetInterfaceInput(bool on)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravemire.Engine;
 
 namespace Gravemire.Game;
@@ -19,23 +18,12 @@ public partial class HouseLogic
         defeatUnderWay = true;
         StopRoutine("Daytime");
 
-        var prefab = ObjectsInLocations.singletonLocation != null ? ObjectsInLocations.singletonLocation.dyingCutscenePrefab : null;
-        var hero = heroMoveController != null ? heroMoveController.SceneObject : null;
-        if (prefab == null || hero == null)
-        {
-            Log.Warning("[HOUSE] no dying cutscene in this scene; the defeat screen comes at once");
-            StartDefeatScreen();
-            return;
-        }
-        var cutscene = SceneObject.Instantiate(prefab, hero.Transform.Position + Vector3.UnitZ, Quaternion.Identity);
-        _playableDirector = cutscene.GetComponent<TimelinePlayer>();
+        _playableDirector = PlaceDyingCutscene("HOUSE");
         if (_playableDirector == null)
         {
-            Log.Warning("[HOUSE] the dying cutscene has no player; the defeat screen comes at once");
             StartDefeatScreen();
             return;
         }
-        _playableDirector.SetBinding(HeroTrackName, hero);
         _playableDirector.Played += OnDyingCutscenePlayed;
         _playableDirector.Play();
     }
@@ -43,9 +31,7 @@ public partial class HouseLogic
     void OnDyingCutscenePlayed(TimelinePlayer player)
     {
         player.Played -= OnDyingCutscenePlayed;
-        if (UIMoveController.singleton != null) UIMoveController.singleton.ResetJoystick();
-        if (heroMoveController != null) heroMoveController.ResetMovement();
-        if (InterfaceManager.singleton != null) InterfaceManager.singleton.DisableGameInterface();
+        StillTheHeroForHisDeath();
     }
 
     public void StartDefeatScreen()

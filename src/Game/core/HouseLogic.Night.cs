@@ -137,17 +137,7 @@ public partial class HouseLogic
     }
 
     /// <summary>The clock stops and the day counter moves on; the night is over, won or lost.</summary>
-    public void StartingEndNight()
-    {
-        if (heroMoveController != null) heroMoveController.attack = false;
-        if (UIMoveController.singleton != null) UIMoveController.singleton.ResetJoystick();
-        SetInterfaceInput(false);
-        move = false;
-        curDay += 1;
-        AFAM.SendDayEvent(curDay);
-        FAM.SendDayEvent(curDay);
-        StopRoutine("Daytime");
-    }
+    public void StartingEndNight() => StopClockForNightEnd(eventSystem);
 
     /// <summary>The night is won: at 05:00, or by going to sleep once every zombie of the night is dead.</summary>
     public void StartVictoryDay()

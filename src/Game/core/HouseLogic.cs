@@ -174,21 +174,6 @@ public partial class HouseLogic : GameLogic
         if (vanDealer != null) vanDealer.SceneObject.SetActive(on);
     }
 
-    void PlaceHero(Transform? point)
-    {
-        if (point == null || heroMoveController == null) return;
-        heroMoveController.SetPositionRotation(point.Position, point.Rotation);
-        if (CameraHandler.singleton != null) CameraHandler.singleton.ResetPosition();
-    }
-
-    /// <summary>Puts the hero at a point, plays the point's clip a little later and lets him get up.</summary>
-    void WakeHeroAt(Transform? point, HeroState? standUp, float clipDelay)
-    {
-        PlaceHero(point);
-        if (point != null && point.SceneObject.GetComponent<AudioActivator>() is { } activator) activator.PlayClipLater(clipDelay);
-        if (heroMoveController != null && standUp != null) heroMoveController.heroState = standUp;
-    }
-
     void SetInterfaceInput(bool on)
     {
         if (eventSystem != null) eventSystem.Enabled = on;

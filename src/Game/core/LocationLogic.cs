@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Gravemire.Engine;
 
 namespace Gravemire.Game;
@@ -19,6 +18,9 @@ public sealed class LocationLogic : GameLogic
     [NotContent] public TimelinePlayer? _playableDirector;
 
     readonly WaitSeconds locationClockStep = new(ClockStepSeconds);
+
+    /// <summary>The hero has died here and the place is being left; a later death changes nothing.</summary>
+    bool defeatUnderWay;
 
     protected override void OnDestroy()
     {
@@ -68,24 +70,14 @@ public sealed class LocationLogic : GameLogic
     /// <summary>The hero died here: the dying cutscene, once; its signal brings <see cref="DefeatDay"/>.</summary>
     public override void StartDefeatDay()
     {
-        if (_playableDirector != null) return;
-        var prefab = ObjectsInLocations.singletonLocation != null ? ObjectsInLocations.singletonLocation.dyingCutscenePrefab : null;
-        var hero = HeroMoveController.singleton != null ? HeroMoveController.singleton.SceneObject : null;
-        if (prefab == null || hero == null)
-        {
-            Log.Warning("[LOCATION] no dying cutscene in this scene; the defeat comes at once");
-            DefeatDay();
-            return;
-        }
-        var cutscene = SceneObject.Instantiate(prefab, hero.Transform.Position + Vector3.UnitZ, Quaternion.Identity);
-        _playableDirector = cutscene.GetComponent<TimelinePlayer>();
+        if (_playableDirector != null || defeatUnderWay) return;
+        defeatUnderWay = true;
+        _playableDirector = PlaceDyingCutscene("LOCATION");
         if (_playableDirector == null)
         {
-            Log.Warning("[LOCATION] the dying cutscene has no player; the defeat comes at once");
             DefeatDay();
             return;
         }
-        _playableDirector.SetBinding(HouseLogic.HeroTrackName, hero);
         bool poison = typeDeath == TypeDeath.LoadHouse;
         _playableDirector.SetOutputMuted(PoisonTrackName, !poison);
         _playableDirector.SetOutputLocked(PoisonTrackName, !poison);
@@ -96,13 +88,8 @@ public sealed class LocationLogic : GameLogic
     void OnDyingCutscenePlayed(TimelinePlayer player)
     {
         player.Played -= OnDyingCutscenePlayed;
-        if (UIMoveController.singleton != null) UIMoveController.singleton.ResetJoystick();
-        if (HeroMoveController.singleton != null) HeroMoveController.singleton.ResetMovement();
-        if (InterfaceManager.singleton != null)
-        {
-            InterfaceManager.singleton.DisableGameInterface();
-            InterfaceManager.singleton.SceneObject.SetActive(false);
-        }
+        StillTheHeroForHisDeath();
+        if (InterfaceManager.singleton != null) InterfaceManager.singleton.SceneObject.SetActive(false);
     }
 
     /// <summary>The end of the dying cutscene: the backpack is lost, then home or the place starts over.</summary>

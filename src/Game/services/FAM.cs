@@ -1,5 +1,4 @@
 using Gravemire.Engine;
-using Gravemire.Engine.Persistence;
 
 namespace Gravemire.Game;
 
@@ -10,14 +9,8 @@ public static class FAM
     public static void SendCustomizationMenuOpened() => Log.Info("[FAM] customization menu opened");
     public static void SendQuestCompleteEvent(string questName) => Log.Info($"[FAM] quest_complete_{questName}");
 
-    const string FirstStartKey = "FAM_FirstStartSent";
-
     /// <summary>The first start of the game on this installation; sent once.</summary>
-    public static void SendFirstStartEvent()
-    {
-        if (Preferences.HasKey(FirstStartKey)) return;
-        Preferences.SetInt(FirstStartKey, 1);
-        Log.Info("[FAM] first_start");
-    }
+    public static void SendFirstStartEvent() => FirstStartEvent.SendOnce("FAM");
+
     public static void SendWatchVideoHintEvent(string hintName) => Log.Info($"[FAM] hint_video_watch_{hintName}");
 }

@@ -59,6 +59,22 @@ public sealed class TravelTests : IDisposable
     }
 
     [Fact]
+    public void The_car_used_outside_the_houses_flow_shows_its_warning_and_opens_nothing()
+    {
+        EnterHouseUp(0.5f);
+        var car = Only<TravelCar>();
+        int told = 0;
+        car.D_Travel += () => told++;
+        TravelLogic.singleton.state = TravelLogic.State.Location;
+
+        car.StartUse();
+
+        Assert.NotNull(SceneObject.Find("Travel Warning(Clone)") ?? SceneObject.FindAll<Engine.UI.Text>().FirstOrDefault(t => t.localizationKey == "Travel_CarBusy")?.SceneObject);
+        Assert.False(InterfaceDefaultManager.singleton.travelPanel!.ActiveSelf);
+        Assert.Equal(1, told);
+    }
+
+    [Fact]
     public void A_trip_to_the_lake_saves_drives_arrives_and_comes_home_at_the_return_time()
     {
         EnterHouseUp(0.5f);
