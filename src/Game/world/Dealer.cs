@@ -15,7 +15,11 @@ public sealed class Dealer : InteractiveObject
     public float money
     {
         get => _money;
-        set => _money = value;
+        set
+        {
+            if (InterfaceDefaultManager.singleton != null) InterfaceDefaultManager.singleton.StartUpdateMoneyDealer(_money, value - _money);
+            _money = value;
+        }
     }
 
     public override void StartUse()
