@@ -22,7 +22,10 @@ public sealed class Dealer : InteractiveObject
         }
     }
 
-    public override void StartUse()
+    public override void StartUse() => StartingTrading();
+
+    /// <summary>Opens the trade window with this dealer's stock; his conversation's trade answer calls it.</summary>
+    public void StartingTrading()
     {
         if (InterfaceDefaultManager.singleton != null) InterfaceDefaultManager.singleton.EnableDealerPanel(this);
         RenderInventory();

@@ -53,7 +53,8 @@ public sealed partial class HeroMoveController
     {
         var button = UseButton;
         var interactive = usable.GetComponent<InteractiveObject>();
-        if (button == null || interactive == null) return;
+        // A switched-off use (a character who has said all he will) offers nothing.
+        if (button == null || interactive == null || !interactive.Enabled) return;
         button.Bind(interactive.StartUse, interactive.icon, interactive.iconMask);
         button.EnableButton();
     }
