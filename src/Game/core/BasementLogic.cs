@@ -54,6 +54,7 @@ public sealed class BasementLogic : GameLogic
             if (travel != null) travel.state = TravelLogic.State.Basement;
             PlaceHero(enterBasementPoint);
             timeProgress = SaveFields.Load().gameLogicData.timeProgress;
+            TakeDayTypeFromClock();
             StartDaytime(0.02f);
             move = true;
         }

@@ -20,6 +20,18 @@ public abstract partial class GameLogic
         StopRoutine("Daytime");
     }
 
+    /// <summary>
+    /// Takes day or night from the clock as it stands, without the change of day type a new hour would make:
+    /// arriving somewhere by night is not a second nightfall.
+    /// </summary>
+    protected void TakeDayTypeFromClock()
+    {
+        UpdateTimeSpan();
+        oldHours = timeSpan.Hours;
+        oldMinute = timeSpan.Minutes;
+        _typeDay = IsNightHour(oldHours) ? TypeDay.Night : TypeDay.Day;
+    }
+
     /// <summary>Puts the hero at a point, with the camera on him.</summary>
     protected static void PlaceHero(Transform? point)
     {

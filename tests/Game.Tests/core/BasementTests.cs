@@ -27,8 +27,9 @@ public sealed class BasementTests : IDisposable
     }
 
     [Fact]
-    public void Coming_down_at_23_00_the_clock_runs_on_from_23_00_and_passes_midnight()
+    public void Coming_down_at_23_00_the_clock_runs_on_from_23_00_and_passes_midnight_with_no_second_nightfall()
     {
+        SaveFields.Load().heroData.curHunger = 60;
         var basement = ComeDown(23f / 24f);
         Assert.Equal(TravelLogic.State.Basement, TravelLogic.singleton.state);
         Assert.True(basement.move);
@@ -36,6 +37,8 @@ public sealed class BasementTests : IDisposable
         game.RunGameSeconds(2);
         Assert.Equal(23, basement.timeSpan.Hours);
         Assert.Equal(GameLogic.TypeDay.Night, basement.typeDay);
+        Assert.False(Board.GetActiveFinalDay());
+        Assert.InRange(HeroStats.singleton.curHunger, 59f, 60f);
 
         basement.timeProgress = 1.0005f;
         game.RunGameSeconds(1);
@@ -51,9 +54,7 @@ public sealed class BasementTests : IDisposable
     public void A_night_waited_out_keeps_the_difficulty_and_the_house_and_halves_the_experience()
     {
         var basement = ComeDown(0.1f, day: 3, complexity: 4, experience: 41);
-        // Below at night, nightfall is told first.
-        Assert.True(game.RunUntil(() => Board.GetActiveFinalDay(), 60));
-        Assert.True(game.RunUntil(() => !Board.GetActiveFinalDay(), 1200));
+        game.RunGameSeconds(1);
         var house = SaveFields.Load().houseData;
         var statistics = StatisticsManager.Current!;
         int waited = statistics.waitedOutNightCount;
@@ -91,8 +92,7 @@ public sealed class BasementTests : IDisposable
     public void The_beds_skip_the_night_ends_the_night_as_waited_out()
     {
         var basement = ComeDown(0.9f);
-        Assert.True(game.RunUntil(() => Board.GetActiveFinalDay(), 60));
-        Assert.True(game.RunUntil(() => !Board.GetActiveFinalDay(), 1200));
+        game.RunGameSeconds(1);
 
         Engine.Content.LoadTemplate("templates/ui/SkipNightWarning").GetComponent<UISkipNightBed>()!.StartWaitedOutDay();
 
