@@ -8,11 +8,7 @@ public sealed class UIMoveToSleep : Component
 {
     public Button? button;
 
-    protected override void OnStart()
-    {
-        if (button == null) button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(StartVictoryDay);
-    }
+    protected override void OnStart() => button = HudButton.Wire(this, button, StartVictoryDay);
 
     public void StartVictoryDay()
     {

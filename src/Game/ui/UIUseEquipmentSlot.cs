@@ -23,8 +23,7 @@ public sealed class UIUseEquipmentSlot : Component
     protected override void OnStart()
     {
         heroInventory = HeroInventory.singleton;
-        if (button == null) button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(Press);
+        button = HudButton.Wire(this, button, Press);
     }
 
     void Press()

@@ -8,11 +8,7 @@ public sealed class UIUseInventory : Component
 {
     public Button? button;
 
-    protected override void OnStart()
-    {
-        if (button == null) button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(Open);
-    }
+    protected override void OnStart() => button = HudButton.Wire(this, button, Open);
 
     static void Open()
     {

@@ -25,8 +25,7 @@ public sealed class UIUseLeftWeapon : Component
     protected override void OnStart()
     {
         heroInventory = HeroInventory.singleton;
-        if (button == null) button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(Click);
+        button = HudButton.Wire(this, button, Click);
     }
 
     protected override void OnUpdate()

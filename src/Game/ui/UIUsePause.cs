@@ -8,11 +8,7 @@ public sealed class UIUsePause : Component
 {
     public Button? button;
 
-    protected override void OnStart()
-    {
-        if (button == null) button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(OpenPause);
-    }
+    protected override void OnStart() => button = HudButton.Wire(this, button, OpenPause);
 
     static void OpenPause()
     {

@@ -9,11 +9,7 @@ public sealed class UIUseReload : Component
     public Button? button;
     public Text? allAmmo;
 
-    protected override void OnStart()
-    {
-        if (button == null) button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(Reload);
-    }
+    protected override void OnStart() => button = HudButton.Wire(this, button, Reload);
 
     static void Reload()
     {

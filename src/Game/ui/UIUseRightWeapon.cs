@@ -18,8 +18,7 @@ public sealed class UIUseRightWeapon : Component
     {
         heroInventory = HeroInventory.singleton;
         if (InterfaceDefaultManager.singleton != null) uiUseReload = InterfaceDefaultManager.singleton.uiUseReload;
-        if (button == null) button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(EquipRightHand);
+        button = HudButton.Wire(this, button, EquipRightHand);
     }
 
     void EquipRightHand()
