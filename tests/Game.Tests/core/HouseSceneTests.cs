@@ -39,7 +39,7 @@ public sealed class HouseSceneTests : IDisposable
         EnterOnDayTwo(0.5f);
 
         var fence = FenceController.singleton;
-        Assert.InRange(fence.fenceStats.Count, 16, 20);
+        Assert.Equal(24, fence.fenceStats.Count);
         Assert.All(fence.fenceStats, segment =>
         {
             Assert.Equal("Fence", segment.SceneObject.Tag);

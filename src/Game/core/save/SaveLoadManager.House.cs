@@ -154,10 +154,10 @@ public static partial class SaveLoadManager
         var fence = FenceController.singleton;
         if (fence == null) return;
         int kinds = fence.improvementProperties.Count;
-        fence.fenceType = Math.Clamp(data.fenceType, 0, Math.Max(0, kinds - 1));
+        fence.fenceType = Clamped("fence type", data.fenceType, 0, Math.Max(0, kinds - 1));
         var kind = kinds > 0 ? fence.improvementProperties[fence.fenceType] : null;
         int levels = kind != null ? kind.improvementProperties.Length : 0;
-        fence.improvementLevel = Math.Clamp(data.improvementLevel, 0, Math.Max(0, levels - 1));
+        fence.improvementLevel = Clamped("fence level", data.improvementLevel, 0, Math.Max(0, levels - 1));
         fence.UpgradeFence();
         for (int i = 0; i < data.fenceStats.Count && i < fence.fenceStats.Count; i++)
         {
@@ -166,6 +166,14 @@ public static partial class SaveLoadManager
             float health = data.fenceStats[i].health;
             segment.health = float.IsFinite(health) ? health : 0f;
             if (segment.health > 0f) segment.EnableFence();
+        }
+        // Segments the save does not know yet (the scene grew) stand whole at the fence's level.
+        for (int i = data.fenceStats.Count; i < fence.fenceStats.Count; i++)
+        {
+            var segment = fence.fenceStats[i];
+            if (segment == null) continue;
+            segment.health = segment.maxHealth;
+            segment.EnableFence();
         }
     }
 
@@ -183,7 +191,7 @@ public static partial class SaveLoadManager
         buildings.bumblebee.isBuild = data.bumblebee;
         var barn = buildings.barn.barn;
         if (barn == null) return;
-        barn.barnLevel = Math.Clamp(data.barnData.barnLevel, 0, Math.Max(0, barn.maxLevel));
+        barn.barnLevel = Clamped("barn level", data.barnData.barnLevel, 0, Math.Max(0, barn.maxLevel));
         barn.Build();
     }
 
@@ -223,7 +231,15 @@ public static partial class SaveLoadManager
     static int ClampDoorLevel(int level, DoorProperties? properties)
     {
         int rows = properties != null ? properties.improvementProperties.Length : 0;
-        return Math.Clamp(level, 1, Math.Max(1, rows - 1));
+        return Clamped("door level", level, 1, Math.Max(1, rows - 1));
+    }
+
+    /// <summary>A saved value within what the scene can show; one out of range says so in the log.</summary>
+    static int Clamped(string what, int saved, int min, int max)
+    {
+        int value = Math.Clamp(saved, min, max);
+        if (value != saved) Log.Warning($"[SAVE] the saved {what} {saved} is out of {min} to {max}; {value} is used");
+        return value;
     }
 
     static void LoadHouseController(HouseData data, ItemsList? catalogue)
