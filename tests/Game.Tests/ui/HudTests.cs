@@ -122,6 +122,10 @@ public class HudTests
         Assert.False(turretHud.ActiveSelf);
         Assert.True(panel.ActiveSelf);
         Assert.False(closed.ActiveSelf);
+
+        manager.SwitchDefaultToTurret();
+        manager.DisableGameInterface();
+        Assert.False(turretHud.ActiveSelf);
     }
 
     /// <summary>The weapon buttons of the HUD on the scene's switchboard.</summary>
