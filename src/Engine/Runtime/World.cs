@@ -16,6 +16,7 @@ public sealed class World
     internal readonly Lifecycle Lifecycle;
     internal readonly RoutineScheduler Routines = new();
     internal readonly DelayedCalls Calls = new();
+    internal readonly WorkQueue Work = new();
     internal readonly SceneRegistry Scenes;
     internal readonly ObjectCopier Copier = new();
     internal readonly TagIndex Tags;
@@ -76,6 +77,7 @@ public sealed class World
             Lifecycle.Update();
             Routines.Resume(WaitPhase.Frame);
             Calls.Fire();
+            Work.Run();
             ForSystems(static s => s.Frame());
             Lifecycle.AfterUpdate();
             ForSystems(static s => s.AfterFrame());

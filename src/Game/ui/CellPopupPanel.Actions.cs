@@ -139,7 +139,7 @@ public sealed partial class CellPopupPanel
         if (!hero.AddItem(kind, n)) return;
         hero.RenderInventory();
         hero.money -= total;
-        dealer.RemoveItemFrom(cell.item, n);
+        dealer.RemoveItem(kind, n);
         dealer.money += total;
         ClosePanel();
     }

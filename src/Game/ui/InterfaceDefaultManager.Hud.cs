@@ -106,6 +106,12 @@ public sealed partial class InterfaceDefaultManager
         if (moneyPlayer != null) moneyPlayer.text = MoneyText(money);
     }
 
+    /// <summary>Writes the dealer's money in the trade window at once.</summary>
+    public void WriteMoneyDealer(float money)
+    {
+        if (moneyDealer != null) moneyDealer.text = MoneyText(money);
+    }
+
     // ---------------------------------------------------------------- money counters
 
     /// <summary>The running money counters of the inventory and the dealer window, stopped when the screen closes.</summary>

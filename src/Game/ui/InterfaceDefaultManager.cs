@@ -40,6 +40,7 @@ public sealed partial class InterfaceDefaultManager : Component
     public RadioStationUI? radioStationUI;
     [NotContent] public Dealer? dealer;
     public SceneObject? dealerUI;
+    public UIDealerAdReward? uiDealerAdReward;
     public Image? dealerBackgroundImage;
     public Text? changeMoneyPlayer, changeMoneyDealer;
 

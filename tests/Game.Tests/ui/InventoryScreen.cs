@@ -76,7 +76,7 @@ public sealed class InventoryScreen : IDisposable
             dealer.itemProperties.Add(i < stock.Length ? new Item(Kind(stock[i].kind), stock[i].count) : new Item());
         dealer.money = money;
         game.Frame();
-        dealer.StartUse();
+        dealer.StartingTrading();
         game.Frame();
         return dealer;
     }
