@@ -18,6 +18,8 @@ public sealed class VanDealer : Component
     public AnAcActiveQuest? spawnAccess;
     public Transform? spawnPosition;
     public SceneObject? useTrigger;
+    /// <summary>The dealer's conversation, which the acquaintance quest waits for.</summary>
+    public DialogueCharacter? dialogue;
     public DelegateSpawnDealer? D_spawnDealer;
 
     // A routine rather than a delayed call: a van hidden before the check must never show its dealer.
