@@ -14,6 +14,9 @@ public sealed class QuestMarkerTests
         game.UntilTheHeroIsUp();
         var hero = HeroMoveController.singleton;
         hero.SetPositionRotation(new Vector3(0f, 0f, -5f), Quaternion.Identity);
+        // The story's own marker of the moment draws its way too; only this one is looked at.
+        foreach (var shown in SceneObject.FindAll<QTTrajectory>()) SceneObject.Destroy(shown.SceneObject);
+        game.Frames(1);
         SceneObject.Instantiate(Gravemire.Engine.Content.LoadTemplate("templates/quests/ReachMarker"), new Vector3(7f, 0f, -3f), Quaternion.Identity);
         game.Frames(3);
         var line = Assert.Single(SceneObject.FindAll<LineRenderer>());

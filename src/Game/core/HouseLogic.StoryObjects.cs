@@ -3,12 +3,26 @@ namespace Gravemire.Game;
 public partial class HouseLogic
 {
     /// <summary>
-    /// The bed, the basement, the car and the computer looked at their conditions as the scene was built, before the
-    /// saved quests were on it; they look again now that the story is where the save left it.
+    /// The bed, the basement, the car, the computer and the other objects shown by a condition looked at it as the
+    /// scene was built, before the saved quests were on it; they look again now that the story is where the save left it.
     /// </summary>
     void RecheckStoryObjects()
     {
-        foreach (var gate in new[] { bedAccess, basementAccess, carTravelAccess, computerAccess })
-            if (gate != null) gate.Recheck();
+        foreach (var gate in Gravemire.Engine.SceneObject.FindAll<ActiveFromAccess>(includeInactive: true)) gate.Recheck();
+    }
+
+    /// <summary>
+    /// The story starts the house's clock: the day gets its real length, whether the saved game is loaded before or
+    /// after, and with a time of day the clock jumps there.
+    /// </summary>
+    public void StartStoryClock(float? jumpTo)
+    {
+        storyClockRunning = true;
+        if (jumpTo is float progress)
+        {
+            timeProgress = progress;
+            UpdateTimeSpan();
+        }
+        ApplyTimeValue();
     }
 }

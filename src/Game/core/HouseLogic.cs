@@ -48,6 +48,9 @@ public partial class HouseLogic : GameLogic
     public DelegateSpawnTreasure? D_spawnTreasure;
     [NotContent] public TimelinePlayer? _playableDirector;
 
+    /// <summary>The first-night quest has given this house its real day length; day 1's still clock no longer applies.</summary>
+    bool storyClockRunning;
+
     /// <summary>A defeat has begun (the dying cutscene plays or the defeat banner is up) and not yet ended.</summary>
     bool defeatUnderWay;
 
@@ -108,7 +111,7 @@ public partial class HouseLogic : GameLogic
                 break;
         }
 
-        if (curDay == 1) timeDayInSecond = DayOneSecondsPerDay;
+        if (curDay == 1 && !storyClockRunning) timeDayInSecond = DayOneSecondsPerDay;
         else ApplyTimeValue();
         NotificationManager.ScheduleDailyRewardNotification();
     }

@@ -26,10 +26,15 @@ public static class SavedHouse
     static IEnumerable<QuestsData.QuestState> StoryAtFirstNight()
     {
         var journal = Gravemire.Engine.Content.LoadTemplate("templates/ui/QuestJournal").GetComponent<QuestManager>()!;
-        int night = journal.quests.FindIndex(quest => quest!.AssetPath == FirstNight);
+        int night = journal.quests.FindIndex(quest => quest != null && quest.AssetPath == FirstNight);
         for (int i = 0; i <= night; i++)
         {
-            var quest = journal.quests[i]!;
+            var quest = journal.quests[i];
+            if (quest == null)
+            {
+                yield return new QuestsData.QuestState();
+                continue;
+            }
             bool done = i < night;
             yield return new QuestsData.QuestState
             {

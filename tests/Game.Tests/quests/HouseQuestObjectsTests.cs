@@ -5,7 +5,7 @@ using Gravemire.Engine.UI;
 
 namespace Gravemire.Game.Tests;
 
-/// <summary>The television and a use trigger in the real house, used with the use button.</summary>
+/// <summary>The news television and a use trigger in the real house, used with the use button.</summary>
 public sealed class HouseQuestObjectsTests : IDisposable
 {
     readonly HeadlessGame game = HeadlessGame.Start();
@@ -38,6 +38,7 @@ public sealed class HouseQuestObjectsTests : IDisposable
         string path, bool shows)
     {
         using var log = new LogCapture();
+        var marker = SceneObject.Instantiate(Gravemire.Engine.Content.LoadTemplate("templates/quests/markers/NewsTelevision"));
         var television = Assert.Single(SceneObject.FindAll<QuestObjectTelevision>());
         television.path = path;
         int told = 0;

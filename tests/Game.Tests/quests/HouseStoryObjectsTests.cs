@@ -27,7 +27,7 @@ public class HouseStoryObjectsTests
                 Assert.Equal([false, false, false, false], Shown());
 
                 var manager = InterfaceDefaultManager.singleton.questManager!;
-                foreach (var quest in manager.quests) quest!.MarkCompleted();
+                foreach (var quest in manager.quests.Concat(manager.additionalQuests)) quest?.MarkCompleted();
                 SaveLoadManager.SaveGame(false, true, true);
             }
 

@@ -60,10 +60,11 @@ public class QuestContentTests
     {
         using var game = HeadlessGame.Start();
         var journal = Gravemire.Engine.Content.LoadTemplate("templates/ui/QuestJournal").GetComponent<QuestManager>()!;
-        var listed = journal.quests.Concat(journal.additionalQuests).ToList();
+        var listed = journal.quests.Concat(journal.additionalQuests).Where(quest => quest != null).ToList();
 
         Assert.Same(journal.quests[0], journal.defaultQuest);
-        Assert.All(journal.quests, quest => Assert.Equal(Quest.TypeQuest.Main, quest!.typeQuest));
+        Assert.All(journal.quests.Skip(1).Take(14), Assert.Null);
+        Assert.All(journal.quests.Where(quest => quest != null), quest => Assert.Equal(Quest.TypeQuest.Main, quest!.typeQuest));
         Assert.All(journal.additionalQuests, quest => Assert.Equal(Quest.TypeQuest.Additional, quest!.typeQuest));
         Assert.Equal(listed.Count, listed.Distinct().Count());
         Assert.Equal(AuthoredQuests().Select(q => q.AssetPath).Order(), listed.Select(q => q!.AssetPath).Order());

@@ -1,0 +1,59 @@
+using Gravemire.Engine;
+
+namespace Gravemire.Game;
+
+public partial class Quest
+{
+    /// <summary>The hero's inventory in this scene, when there is a hero.</summary>
+    protected static HeroInventory? Inventory => HeroInventory.singleton != null ? HeroInventory.singleton : null;
+
+    /// <summary>True when the hero holds at least one unit of the kind.</summary>
+    protected static bool HeroHolds(ItemProperties? kind)
+    {
+        var inventory = Inventory;
+        return kind != null && inventory != null && inventory.FindItem(kind) != null;
+    }
+
+    /// <summary>The television on the main quest's marker, for the news steps.</summary>
+    protected QuestObjectTelevision? MainMarkerTelevision()
+    {
+        var manager = Manager;
+        if (manager == null || manager.curMainUITarget == null) return null;
+        var television = manager.curMainUITarget.GetComponentInChildren<QuestObjectTelevision>(includeInactive: true);
+        if (television == null) Log.Warning($"[QUEST] {questName}: the marker of step {executionStep} has no television");
+        return television;
+    }
+
+    /// <summary>Switches on one of the house's story objects, so it asks its condition again.</summary>
+    protected static void OpenStoryObject(ActiveFromAccess? gate)
+    {
+        if (gate != null) gate.Recheck();
+    }
+
+    /// <summary>Creates a template for this quest unless the one made before is still alive in this scene.</summary>
+    protected static SceneObject? CreateOnce(SceneObject? template, SceneObject? alive)
+    {
+        if (alive != null) return alive;
+        return template != null ? SceneObject.Instantiate(template) : null;
+    }
+
+    /// <summary>Removes an object a quest created, when it is still there.</summary>
+    protected static void DestroyCreated(SceneObject? created)
+    {
+        if (created != null) SceneObject.Destroy(created);
+    }
+
+    /// <summary>Switches door n of the scene's registry; a scene without that door is noted and the quest goes on.</summary>
+    protected void SwitchDoor(int index, bool enabled)
+    {
+        var registry = ObjectsInLocations.singletonLocation;
+        if (registry == null || index < 0 || index >= registry.doors.Count || registry.doors[index].controller == null)
+        {
+            Log.Info($"[QUEST] {questName}: the scene has no door {index}");
+            return;
+        }
+        var controller = registry.doors[index].controller!;
+        if (enabled) controller.EnableDoor();
+        else controller.DisableDoor();
+    }
+}

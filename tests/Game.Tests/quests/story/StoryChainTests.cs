@@ -1,0 +1,60 @@
+using Gravemire.Engine;
+
+namespace Gravemire.Game.Tests;
+
+/// <summary>A new game's story in the real house: day 1's quests into the first night and the morning after.</summary>
+public class StoryChainTests
+{
+    static readonly string[] Chain =
+        ["QuestMineWoodStone", "QuestNews", "QuestNewWorldNews", "QuestUninvitedGuests", "QuestUseFood", "QuestAmbulance"];
+
+    static (string, int) Where() => (StoryHouse.Main.AssetPath, StoryHouse.Main.executionStep);
+
+    [Fact]
+    public void A_new_game_plays_the_main_chain_step_by_step_and_every_reload_returns_to_the_same_quest_and_step()
+    {
+        using var house = new StoryHouse();
+        Assert.Equal(("data/quests/QuestMineWoodStone", 0), Where());
+
+        var reached = new List<string> { StoryHouse.Main.AssetPath };
+        while (StoryHouse.Main is not QuestAmbulance)
+        {
+            house.PlayMainStep();
+            var before = Where();
+            house.Reload();
+            Assert.Equal(before, Where());
+            Assert.True(StoryHouse.Main.inProgress);
+            if (reached[^1] != before.Item1) reached.Add(before.Item1);
+        }
+
+        Assert.Equal(Chain.Select(name => "data/quests/" + name), reached);
+        Assert.All(StoryHouse.Manager.quests.Where(quest => quest != null && quest is not QuestAmbulance), quest => Assert.True(quest!.completed));
+    }
+
+    static bool[] Shown()
+    {
+        var house = HouseLogic.singletonHL;
+        return new[] { house.bedAccess, house.computerAccess, house.basementAccess, house.carTravelAccess }
+            .Select(gate => gate!.SceneObject.ActiveSelf).ToArray();
+    }
+
+    [Fact]
+    public void The_bed_computer_basement_and_car_open_as_the_story_reaches_them_and_stay_open_after_a_reload()
+    {
+        using var house = new StoryHouse();
+        Assert.Equal([false, false, false, false], Shown());
+
+        while (StoryHouse.Main is not QuestUninvitedGuests) house.PlayMainStep();
+        Assert.Equal([true, true, false, false], Shown());
+
+        house.PlayMainStep();
+        Assert.IsType<QuestBasement>(StoryHouse.Manager.additionalQuest);
+        Assert.Equal([true, true, true, false], Shown());
+
+        while (StoryHouse.Main is QuestUseFood) house.PlayMainStep();
+        Assert.Equal([true, true, true, true], Shown());
+
+        house.Reload();
+        Assert.Equal([true, true, true, true], Shown());
+    }
+}

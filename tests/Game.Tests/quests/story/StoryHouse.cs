@@ -1,0 +1,86 @@
+using System.Numerics;
+using Gravemire.Engine;
+using Gravemire.Engine.Testing;
+
+namespace Gravemire.Game.Tests;
+
+/// <summary>A new or saved game in the real house, with the ways a player ends the story's steps there.</summary>
+public sealed class StoryHouse : IDisposable
+{
+    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "gravemire-story-" + Guid.NewGuid().ToString("N")[..12]);
+    public HeadlessGame game = null!;
+
+    public StoryHouse() => Open();
+
+    /// <summary>Starts the game on the saved data and enters the house, as the start-up does.</summary>
+    public void Open()
+    {
+        game = HeadlessGame.Start(dataDir: dataDir);
+        SaveLoadManager.PreLoadGame(SaveFields.Load());
+        Scenes.Load(StringHash.LocationNames.HomeName);
+        game.Frame(2);
+    }
+
+    /// <summary>Saves as the house does, quits and starts again.</summary>
+    public void Reload()
+    {
+        SaveLoadManager.SaveGame(false, true, true);
+        game.Dispose();
+        Open();
+    }
+
+    public static QuestManager Manager => InterfaceDefaultManager.singleton.questManager!;
+    public static Quest Main => Manager.mainQuest!;
+    public static T Asset<T>(string name) where T : DataAsset => Gravemire.Engine.Content.LoadAsset<T>("data/quests/" + name);
+    public static HeroInventory Inventory => HeroInventory.singleton;
+
+    public static ItemProperties Item(string name) => Gravemire.Engine.Content.LoadAsset<ItemProperties>("data/items/" + name);
+
+    /// <summary>Stands the hero in a use zone and presses the use button.</summary>
+    public void Use(InteractiveObject usable)
+    {
+        HeroMoveController.singleton.SetPositionRotation(usable.Transform.Position, Quaternion.Identity);
+        game.Frame(3);
+        Assert.True(HeroMoveController.singleton.triggerObject == usable.SceneObject, $"the hero is not in {usable.SceneObject.Name}");
+        InterfaceDefaultManager.singleton.uiUseObject.button!.onClick.Invoke();
+        game.Frame();
+    }
+
+    /// <summary>Walks the hero into the main quest's marker.</summary>
+    public void Reach()
+    {
+        var marker = Manager.curMainUITarget;
+        Assert.True(marker != null, "the main quest shows no marker");
+        HeroMoveController.singleton.SetPositionRotation(marker!.Transform.Position, Quaternion.Identity);
+        game.Frame(3);
+    }
+
+    /// <summary>Does what the current main step asks, the way a player does it in the house.</summary>
+    public void PlayMainStep()
+    {
+        var quest = Main;
+        switch (quest, quest.executionStep)
+        {
+            case (QuestMineWoodStone, 0):
+                Inventory.AddItem(Item("Axe"), 1);
+                Inventory.AddItem(Item("Pickaxe"), 1);
+                break;
+            case (QuestMineWoodStone, 1): Inventory.D_mineWood!.Invoke(); break;
+            case (QuestMineWoodStone, 2): Inventory.D_mineStone!.Invoke(); break;
+            case (QuestNews or QuestNewWorldNews, 0):
+                Use(Manager.curMainUITarget!.GetComponentInChildren<QuestObjectTelevision>()!);
+                break;
+            case (QuestUninvitedGuests, 0): HouseLogic.singletonHL.EndNight(); break;
+            case (QuestUseFood, 0): Reach(); break;
+            case (QuestUseFood, 1): HeroStats.singleton.RemoveHunger(10f); break;
+            default: throw new InvalidOperationException($"no way to play {quest.questName} step {quest.executionStep}");
+        }
+        game.Frame();
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+}

@@ -1,0 +1,46 @@
+using Gravemire.Engine;
+
+namespace Gravemire.Game.Tests;
+
+/// <summary>Story steps that meet their goal at once, and steps started again in the same scene.</summary>
+public class StoryStepTests
+{
+    [Fact]
+    public void The_tools_already_taken_from_the_yard_end_the_first_step_as_it_starts()
+    {
+        using var house = new StoryHouse();
+        var quest = Assert.IsType<QuestMineWoodStone>(StoryHouse.Main);
+        foreach (var tool in SceneObject.FindAll<ItemOnGround>().Where(item => item.item.itemProperties == quest.axe || item.item.itemProperties == quest.pickaxe).ToList())
+            house.Use(tool);
+        Assert.Equal(1, quest.executionStep);
+
+        // Back at its first step (a restart) with the tools gone from the inventory: the yard's flags still count.
+        StoryHouse.Inventory.RemoveItem(quest.axe!, 1);
+        quest.ResetQuest();
+        quest.StartingTarget();
+
+        Assert.Equal(1, quest.executionStep);
+        Assert.True(quest.targets[0].completed);
+    }
+
+    [Fact]
+    public void The_mornings_first_step_started_twice_in_one_scene_places_its_door_triggers_once_and_the_end_removes_them()
+    {
+        using var house = new StoryHouse();
+        while (StoryHouse.Main is not QuestUseFood) house.PlayMainStep();
+        var quest = (QuestUseFood)StoryHouse.Main;
+
+        quest.StartingTarget();
+        house.game.Frame();
+
+        Assert.Single(SceneObject.FindAll<QTEventInvoker>(), use => use.SceneObject.Name.Contains("front door"));
+        Assert.Single(SceneObject.FindAll<QTEventInvoker>(), use => use.SceneObject.Name.Contains("back door"));
+        Assert.False(HouseObjects.singletonHouse.mirror!.ActiveSelf);
+
+        house.PlayMainStep();
+        house.PlayMainStep();
+        house.game.Frame();
+        Assert.True(quest.completed);
+        Assert.DoesNotContain(SceneObject.FindAll<QTEventInvoker>(), use => use.SceneObject.Name.StartsWith("Eat First"));
+    }
+}
