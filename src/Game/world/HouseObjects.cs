@@ -18,9 +18,6 @@ public sealed class HouseObjects : ObjectsInLocations
     public SceneObject? doorBarnClose;
     public SceneObject? doorBarnOpen;
 
-    /// <summary>Story objects the quests show and hide.</summary>
-    public SceneObject? mirror, customizationWardrobeTrigger;
-
     protected override void OnCreate()
     {
         base.OnCreate();

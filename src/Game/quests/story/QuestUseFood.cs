@@ -25,7 +25,7 @@ public sealed class QuestUseFood : Quest
                 BreakSegment();
                 CreateUITarget(true);
                 var house = HouseObjects.singletonHouse;
-                if (house != null && house.mirror != null) house.mirror.SetActive(false);
+                if (house != null && house.mirror != null) house.mirror.SceneObject.SetActive(false);
                 curBackDoorTrigger = CreateOnce(backDoorTrigger, curBackDoorTrigger);
                 curMainDoorTrigger = CreateOnce(mainDoorTrigger, curMainDoorTrigger);
                 SwitchDoor(FrontDoor, false);

@@ -35,7 +35,7 @@ public class StoryStepTests
 
         Assert.Single(SceneObject.FindAll<QTEventInvoker>(), use => use.SceneObject.Name.Contains("front door"));
         Assert.Single(SceneObject.FindAll<QTEventInvoker>(), use => use.SceneObject.Name.Contains("back door"));
-        Assert.False(HouseObjects.singletonHouse.mirror!.ActiveSelf);
+        Assert.False(HouseObjects.singletonHouse.mirror!.SceneObject.ActiveSelf);
 
         house.PlayMainStep();
         house.PlayMainStep();
