@@ -6,7 +6,7 @@ namespace Gravemire.Game;
 /// The current scene's registry of its objects. Saved per-object data follows the order of these lists, so the
 /// designer never reorders them between versions of a scene.
 /// </summary>
-public class ObjectsInLocations : Component
+public partial class ObjectsInLocations : Component
 {
     public static ObjectsInLocations singletonLocation = null!;
 

@@ -101,6 +101,27 @@ public sealed class HouseShellAndRegistryTests : IDisposable
     }
 
     [Fact]
+    public void Finding_the_doors_again_lists_them_in_scene_order_with_one_renumbered_suffix_each()
+    {
+        Enter();
+        var registry = ObjectsInLocations.singletonLocation;
+        var authored = registry.doors.Select(d => d.controller).ToList();
+        var front = authored[0]!.Transform.Parent!.Parent!.SceneObject;
+        Assert.Equal("Front Door (door #0)", front.Name);
+        front.Name = "Front Door (door #7) (door #3)";
+        registry.FindAllDoors();
+        registry.FindAllDoors();
+
+        Assert.Equal(authored, registry.doors.Select(d => d.controller));
+        Assert.All(registry.doors, d => Assert.Same(d.controller!.doorStats, d.stats));
+        Assert.Equal("Front Door (door #0)", front.Name);
+        Assert.Equal("Garage Gate (door #4)", authored[4]!.Transform.Parent!.Parent!.SceneObject.Name);
+        var links = registry.links.ToList();
+        registry.FindAllLinks();
+        Assert.Equal(links.OrderBy(l => l.SceneObject.Name), registry.links.OrderBy(l => l.SceneObject.Name));
+    }
+
+    [Fact]
     public void The_yard_shows_one_box_of_each_set()
     {
         Enter();
