@@ -5,7 +5,8 @@ namespace Gravemire.Game.Tests;
 
 /// <summary>
 /// Enters the real "House" scene as a saved game would: the day, the clock and the difficulty in the bundle. From
-/// day 2 on the story has reached the first night, as it must have: the quests before it are done and it has begun.
+/// day 2 on the story has reached the first night, as it must have: the quests before it are done and it has begun,
+/// and the hero has seen the house's hints.
 /// </summary>
 public static class SavedHouse
 {
@@ -18,6 +19,7 @@ public static class SavedHouse
         bundle.gameLogicData.timeProgress = clock;
         bundle.houseData.complexity = complexity;
         if (day >= 2 && bundle.questsData.questStates.Count == 0) bundle.questsData.questStates.AddRange(StoryAtFirstNight());
+        if (day >= 2 && bundle.journalData.hintViewed.Count == 0) bundle.journalData.hintViewed.AddRange(Enumerable.Repeat(true, 64));
         Scenes.Load("House");
         game.Frame();
         return HouseLogic.singletonHL;
