@@ -122,6 +122,31 @@ public sealed class HouseShellAndRegistryTests : IDisposable
     }
 
     [Fact]
+    public void The_doors_buildings_and_barn_come_back_as_they_were_saved()
+    {
+        var bundle = SaveFields.Load();
+        bundle.houseData.barnData.barnLevel = 2;
+        Enter();
+        var barn = BuildingController.singleton.barn.barn!;
+        Assert.Equal(new[] { true, true, true, false }, barn.repository.Select(r => r!.ActiveSelf));
+        var back = ObjectsInLocations.singletonLocation.doors[1].stats!;
+        back.level = 5;
+        back.Upgrade();
+        back.health = 42f;
+        BuildingController.singleton.tiledYard.isBuild = true;
+        barn.Upgrade();
+        SaveLoadManager.SaveHouse(true);
+
+        Enter();
+        back = ObjectsInLocations.singletonLocation.doors[1].stats!;
+        Assert.Equal((5, 42f), (back.level, back.health));
+        Assert.True(BuildingController.singleton.tiledYard.building!.ActiveSelf);
+        Assert.False(BuildingController.singleton.tiledYard.buildingCarcass!.ActiveSelf);
+        Assert.Equal(3, BuildingController.singleton.barn.barn!.barnLevel);
+        Assert.All(BuildingController.singleton.barn.barn!.repository, r => Assert.True(r!.ActiveSelf));
+    }
+
+    [Fact]
     public void The_yard_shows_one_box_of_each_set()
     {
         Enter();
