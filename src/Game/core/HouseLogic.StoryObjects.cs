@@ -9,6 +9,8 @@ public partial class HouseLogic
     void RecheckStoryObjects()
     {
         foreach (var gate in Gravemire.Engine.SceneObject.FindAll<ActiveFromAccess>(includeInactive: true)) gate.Recheck();
+        if (interfaceDefaultManager != null && interfaceDefaultManager.travelManager != null)
+            interfaceDefaultManager.travelManager.ApplyLocks();
     }
 
     /// <summary>

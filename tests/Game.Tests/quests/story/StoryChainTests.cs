@@ -57,4 +57,25 @@ public class StoryChainTests
         house.Reload();
         Assert.Equal([true, true, true, true], Shown());
     }
+
+    static TravelManager.LocationAccess Landfill => InterfaceDefaultManager.singleton.travelManager!.landfillAccess;
+
+    [Fact]
+    public void The_landfill_opens_with_the_first_trip_and_a_reload_opens_it_again_from_the_quest()
+    {
+        using var house = new StoryHouse();
+        Assert.True(Landfill.isLock);
+        Assert.True(Landfill.lockPanel!.ActiveSelf);
+
+        while (StoryHouse.Main is not QuestAmbulance) house.PlayMainStep();
+        var trip = Assert.IsType<QuestSetOFF>(StoryHouse.Manager.additionalQuest);
+        house.Reach(side: true);
+        Assert.Equal(1, trip.executionStep);
+        Assert.False(Landfill.isLock);
+
+        house.Reload();
+        Assert.False(Landfill.isLock);
+        Assert.False(Landfill.lockPanel!.ActiveSelf);
+        Assert.Equal(1, StoryHouse.Asset<Quest>("QuestSetOFF").executionStep);
+    }
 }

@@ -46,11 +46,11 @@ public sealed class StoryHouse : IDisposable
         game.Frame();
     }
 
-    /// <summary>Walks the hero into the main quest's marker.</summary>
-    public void Reach()
+    /// <summary>Walks the hero into the main quest's marker, or the tracked side quest's.</summary>
+    public void Reach(bool side = false)
     {
-        var marker = Manager.curMainUITarget;
-        Assert.True(marker != null, "the main quest shows no marker");
+        var marker = side ? Manager.curAdditionalUITarget : Manager.curMainUITarget;
+        Assert.True(marker != null, "the quest shows no marker");
         HeroMoveController.singleton.SetPositionRotation(marker!.Transform.Position, Quaternion.Identity);
         game.Frame(3);
     }

@@ -43,4 +43,19 @@ public class StoryStepTests
         Assert.True(quest.completed);
         Assert.DoesNotContain(SceneObject.FindAll<QTEventInvoker>(), use => use.SceneObject.Name.StartsWith("Eat First"));
     }
+
+    [Fact]
+    public void The_mushroom_errand_ends_at_the_first_pick_up_while_the_hero_holds_a_mushroom()
+    {
+        using var house = new StoryHouse();
+        while (StoryHouse.Main is QuestMineWoodStone) house.PlayMainStep();
+        var errand = Assert.IsType<QuestPickMushrooms>(StoryHouse.Manager.additionalQuest);
+
+        StoryHouse.Inventory.AddItem(StoryHouse.Item("Wood"), 1);
+        Assert.False(errand.completed);
+        StoryHouse.Inventory.AddItem(StoryHouse.Item("Mushroom"), 1);
+
+        Assert.True(errand.completed);
+        Assert.Equal(1, errand.targets[0].totalStep);
+    }
 }
