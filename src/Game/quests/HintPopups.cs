@@ -5,8 +5,11 @@ namespace Gravemire.Game;
 /// <summary>Hint panels made from their templates over the HUD.</summary>
 public static class HintPopups
 {
-    /// <summary>Makes the panel at <paramref name="path"/>; a path that names no template is logged and makes nothing.</summary>
-    public static SceneObject? Show(string path, string wantedBy)
+    /// <summary>
+    /// Makes the panel at <paramref name="path"/> under <paramref name="parent"/> (by default the HUD); a path that
+    /// names no template is logged and makes nothing.
+    /// </summary>
+    public static SceneObject? Show(string path, string wantedBy, Transform? parent = null)
     {
         if (string.IsNullOrEmpty(path) || !Content.Exists(path))
         {
@@ -15,6 +18,7 @@ public static class HintPopups
         }
         var template = Content.LoadTemplate(path);
         var board = InterfaceDefaultManager.singleton;
-        return board != null ? SceneObject.Instantiate(template, board.Transform) : SceneObject.Instantiate(template);
+        parent ??= board != null ? board.Transform : null;
+        return parent != null ? SceneObject.Instantiate(template, parent) : SceneObject.Instantiate(template);
     }
 }

@@ -23,11 +23,7 @@ public sealed class UISelectNight : Component
             return;
         }
         if ((hintViewed == null || !hintViewed.isViewed) && pathTypeNightHint.Length > 0)
-        {
-            if (Gravemire.Engine.Content.Exists(pathTypeNightHint))
-                SceneObject.Instantiate(Gravemire.Engine.Content.LoadTemplate(pathTypeNightHint), Transform);
-            else Log.Warning($"[UI] no night-mode hint at \"{pathTypeNightHint}\"");
-        }
+            HintPopups.Show(pathTypeNightHint, "the night-mode question", Transform);
     }
 
     public void Yes() => Answer(TypeNight.Fight);

@@ -24,16 +24,7 @@ public sealed class Treasure : ProgressObject
     {
         if (hintViewed == null || hintViewed.isViewed) return;
         hintViewed.isViewed = true;
-        if (string.IsNullOrEmpty(pathHint)) return;
-        if (!Content.Exists(pathHint))
-        {
-            Log.Warning($"[TREASURE] no hint template at \"{pathHint}\"");
-            return;
-        }
-        var board = InterfaceDefaultManager.singleton;
-        var hint = Content.LoadTemplate(pathHint);
-        if (board != null) SceneObject.Instantiate(hint, board.Transform);
-        else SceneObject.Instantiate(hint);
+        if (!string.IsNullOrEmpty(pathHint)) HintPopups.Show(pathHint, "the dig site");
     }
 
     public override void Completed()
