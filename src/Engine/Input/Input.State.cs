@@ -19,6 +19,7 @@ public static partial class Input
         .ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
     static readonly HashSet<string> reportedNames = new();
     static float horizontal, vertical;
+    static float? tilt;
 
     /// <summary>The raw input that the next <see cref="BeginFrame"/> takes in.</summary>
     public static InputSample Next { get; } = new();
@@ -68,9 +69,10 @@ public static partial class Input
 
     /// <summary>
     /// The device's tilt as an accelerometer would give it (in units of gravity, x to the right). A desktop has
-    /// none, so the keyboard's horizontal axis stands in for tilting left and right, with gravity straight down.
+    /// none, so the keyboard's smoothed horizontal axis stands in for tilting left and right, with gravity
+    /// straight down, unless the input names a tilt of its own (<see cref="InputSample.tilt"/>).
     /// </summary>
-    public static Vector3 Acceleration => new(horizontal, -1f, 0f);
+    public static Vector3 Acceleration => new(tilt ?? horizontal, -1f, 0f);
 
     /// <summary>Takes in <see cref="Next"/>: key and button edges, axes, pointer movement and typed text.</summary>
     internal static void BeginFrame(float realDeltaTime)
@@ -89,6 +91,7 @@ public static partial class Input
         }
         horizontal = Smooth(horizontal, RawHorizontal(), realDeltaTime);
         vertical = Smooth(vertical, RawVertical(), realDeltaTime);
+        tilt = next.tilt is { } t && float.IsFinite(t) ? t : null;
 
         TypedText = next.typed.Length == 0 ? "" : next.typed.ToString();
         next.typed.Clear();
@@ -195,6 +198,7 @@ public static partial class Input
         pointers.Clear();
         reportedNames.Clear();
         horizontal = vertical = 0;
+        tilt = null;
         TypedText = "";
         ScrollDelta = 0;
         MousePosition = Vector2.Zero;

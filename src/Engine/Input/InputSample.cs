@@ -35,6 +35,12 @@ public sealed class InputSample
     internal readonly List<PointerSample> pointers = new();
     internal float scroll;
 
+    /// <summary>
+    /// A device tilt to report in place of the keys' stand-in (x to the right, in units of gravity); none lets
+    /// the horizontal keys tilt. Stays as set until changed.
+    /// </summary>
+    public float? tilt;
+
     public void SetKey(Key key, bool held) => keys[(int)key] = held;
     public bool IsHeld(Key key) => keys[(int)key];
 
@@ -91,5 +97,6 @@ public sealed class InputSample
         typed.Clear();
         pointers.Clear();
         scroll = 0;
+        tilt = null;
     }
 }

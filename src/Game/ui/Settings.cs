@@ -47,12 +47,26 @@ public class Settings : Component
     /// <summary>The table name of a language index, or null for an index outside 1 to 6.</summary>
     public static string? LanguageName(int index) => index >= 1 && index <= languages.Length ? languages[index - 1] : null;
 
-    /// <summary>Applies the language, the volumes, the frame counter and the button size, and writes the settings.</summary>
+    /// <summary>On the road: the frame counter, the steering (buttons or tilt) and the light's shadows.</summary>
+    void ApplyToRoad()
+    {
+        var road = RoadInterfaceManager.singleton;
+        if (road == null) return;
+        if (activeFPScounter) road.EnableFPScounter();
+        else road.DisableFPScounter();
+        if (carControllerButton) road.EnableButtonControll();
+        else road.DisableButtonControll();
+        var logic = RoadLogic.singleton;
+        if (logic != null && logic.dirLight != null) logic.dirLight.shadows = activeShadow;
+    }
+
+    /// <summary>Applies the language, the volumes, the frame counter and the button size (on the road also the steering and shadows), and writes the settings.</summary>
     public void Save()
     {
         if (LanguageName(curLanguage) is { } language && Localization.IsSupported(language)) Localization.SetLanguage(language);
         Volumes.Apply();
         SaveLoadManager.SaveSettings();
+        ApplyToRoad();
         var board = InterfaceDefaultManager.singleton;
         if (board == null) return;
         if (activeFPScounter) board.EnableFPScounter();

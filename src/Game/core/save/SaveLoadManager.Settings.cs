@@ -4,8 +4,14 @@ namespace Gravemire.Game;
 
 public static partial class SaveLoadManager
 {
-    /// <summary>The scene's settings: the switchboard's.</summary>
-    static Settings? SceneSettings() => FromBoard(board => board.settings);
+    /// <summary>The scene's settings: the switchboard's, else the road display's.</summary>
+    static Settings? SceneSettings()
+    {
+        var settings = FromBoard(board => board.settings);
+        if (settings != null) return settings;
+        var road = RoadInterfaceManager.singleton;
+        return road != null && road.settings != null ? road.settings : null;
+    }
 
     /// <summary>Writes "Settings.bin" from the live settings.</summary>
     public static void SaveSettings()
