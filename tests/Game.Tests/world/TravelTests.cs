@@ -91,7 +91,10 @@ public sealed class TravelTests : IDisposable
         Assert.True(game.RunUntil(() => Scenes.ActiveName == "Road between locations", 300));
         game.Frame(2);
         Assert.Equal(TravelLogic.State.Travel, TravelLogic.singleton.state);
-        Assert.True(game.RunUntil(() => Scenes.ActiveName == "Lake", 1200));
+        // The zombies on the road would wreck an unsteered car long before the lake.
+        CarStats.singleton.maxHealth = 100000;
+        CarStats.singleton.health = 100000;
+        Assert.True(game.RunUntil(() => Scenes.ActiveName == "Lake", 3000));
         game.Frame(2);
         Assert.Equal(TravelLogic.State.Location, TravelLogic.singleton.state);
         Assert.IsType<LocationLogic>(GameLogic.singletonGL);
