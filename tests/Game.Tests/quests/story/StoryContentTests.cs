@@ -1,0 +1,67 @@
+using Gravemire.Engine;
+using Gravemire.Engine.Testing;
+
+namespace Gravemire.Game.Tests;
+
+/// <summary>The story's quest assets fit their classes, and the house has what the story's steps address.</summary>
+public class StoryContentTests
+{
+    /// <summary>The steps each class handles, and those whose marker must end the step when reached.</summary>
+    static readonly Dictionary<Type, (int steps, int[] reach)> Classes = new()
+    {
+        [typeof(QuestMineWoodStone)] = (3, []),
+        [typeof(QuestNews)] = (1, []),
+        [typeof(QuestNewWorldNews)] = (1, []),
+        [typeof(QuestUninvitedGuests)] = (1, []),
+        [typeof(QuestUseFood)] = (2, [0]),
+        [typeof(QuestAmbulance)] = (3, [0, 2]),
+        [typeof(QuestBasement)] = (3, [0]),
+        [typeof(QuestSetOFF)] = (2, [0]),
+        [typeof(QuestPickMushrooms)] = (1, []),
+        [typeof(QuestFenceRepair)] = (2, [0]),
+        [typeof(QuestReflectionInMirror)] = (2, [0]),
+        [typeof(QuestNinja)] = (1, []),
+        [typeof(QuestSweetTooth)] = (1, []),
+        [typeof(QuestKeepAPromise)] = (3, [1]),
+        [typeof(QuestTreasure)] = (3, []),
+        [typeof(QuestGloryToVantrell)] = (2, [0]),
+        [typeof(QuestSurvivors)] = (3, []),
+    };
+
+    [Fact]
+    public void Every_story_quest_has_its_classes_steps_and_a_trigger_on_every_marker_that_is_reached()
+    {
+        using var game = HeadlessGame.Start();
+        var quests = Gravemire.Engine.Content.List("data/quests", recursive: true)
+            .Select(path => Gravemire.Engine.Content.LoadAsset<Quest>(path)).ToList();
+
+        Assert.All(quests, quest =>
+        {
+            Assert.True(Classes.TryGetValue(quest.GetType(), out var rule), $"{quest.AssetPath} is a {quest.GetType().Name}, not a story class");
+            Assert.True(quest.targets.Count >= rule.steps, $"{quest.AssetPath} has {quest.targets.Count} steps, its class handles {rule.steps}");
+            foreach (int step in rule.reach)
+            {
+                var marker = quest.targets[step].UITarget;
+                Assert.True(marker != null && marker.GetComponentInChildren<QTTriggerEnter>(includeInactive: true) != null,
+                    $"{quest.AssetPath} step {step} is reached at a marker without a trigger");
+            }
+        });
+        Assert.All(quests.Where(quest => quest is QuestNews or QuestNewWorldNews), quest =>
+        {
+            Assert.Equal(Quest.TypeQuest.Main, quest.typeQuest);
+            Assert.NotNull(quest.targets[0].UITarget!.GetComponentInChildren<QuestObjectTelevision>(includeInactive: true));
+        });
+    }
+
+    [Fact]
+    public void The_house_has_the_doors_the_fence_segment_and_the_car_the_story_addresses()
+    {
+        using var game = HeadlessGame.Start();
+        Scenes.Load(StringHash.LocationNames.HomeName);
+        game.Frame();
+
+        Assert.True(HouseObjects.singletonHouse.doors.Count > QuestUseFood.BackDoor);
+        Assert.True(FenceController.singleton.fenceStats.Count > QuestUseFood.BrokenSegment);
+        Assert.NotEmpty(Gravemire.Engine.Content.LoadAsset<ItemsList>("data/ItemsList").carProperties);
+    }
+}
