@@ -328,4 +328,24 @@ public sealed class RoadTests : IDisposable
         Assert.Equal(1000f, Display.distance!.maxValue);
         Assert.Single(lines, line => line.Contains("[ROAD]"));
     }
+
+    [Fact]
+    public void A_walker_run_over_falls_loose_and_is_gone_3_s_later()
+    {
+        Drive(worldStill: true);
+        var template = Engine.Content.LoadTemplate("templates/world/road/RoadZombieFree");
+        var walker = SceneObject.Instantiate(template, CarFront, Quaternion.Identity);
+        walker.SetActive(true);
+        game.Frame(3);
+
+        var zombie = walker.GetComponent<RoadZombieFree>()!;
+        Assert.False(zombie.anim!.Enabled);
+        Assert.False(zombie.boxCollider!.Enabled);
+        Assert.All(zombie.ragdoll, bone => Assert.False(bone.isKinematic));
+        Assert.All(zombie.ragdoll, bone => Assert.True(bone.continuousCollision));
+        game.RunGameSeconds(2.8f);
+        Assert.True(walker);
+        game.RunGameSeconds(0.3f);
+        Assert.False(walker);
+    }
 }

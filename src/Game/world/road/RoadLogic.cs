@@ -137,16 +137,9 @@ public sealed partial class RoadLogic : Component
 
     void ShowHints()
     {
-        if (hitsPath.Length == 0 || roadInterface == null) return;
-        SceneObject template;
-        try { template = Content.LoadTemplate(hitsPath); }
-        catch (ContentException e)
-        {
-            Log.Warning($"[ROAD] the driving hints cannot be shown: {e.Message}");
-            return;
-        }
+        if (roadInterface == null) return;
         var parent = roadInterface.mainInterface != null ? roadInterface.mainInterface.Transform : roadInterface.Transform;
-        SceneObject.Instantiate(template, parent).SetActive(true);
+        HintPopups.Show(hitsPath, "the road", parent)?.SetActive(true);
     }
 
     protected override void OnPhysicsStep()
