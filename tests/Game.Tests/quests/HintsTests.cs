@@ -118,6 +118,19 @@ public sealed class HintsTests : IDisposable
     }
 
     [Fact]
+    public void A_video_that_names_no_template_is_logged_and_makes_nothing()
+    {
+        EnterHouse();
+        var hints = board.hintsManager!;
+        hints.hintsProperties[0].hintsPath = "templates/ui/hints/NoSuchVideo";
+        using var logs = new LogCapture();
+        hints.OpenHints(0);
+        hints.playVideo!.onClick.Invoke();
+        Assert.Empty(SceneObject.FindAll<UISwitchTypeHint>());
+        Assert.Contains(logs.Lines, line => line.Contains("NoSuchVideo"));
+    }
+
+    [Fact]
     public void The_pointing_hand_mirrors_shows_the_press_only_while_held_and_stays_on_top()
     {
         EnterHouse();
