@@ -36,8 +36,12 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    const string FragmentSource = """
-        #version 330
+    /// <summary>
+    /// The lighting, less what this frame does not use: the shadows, the night's lights and the fog are
+    /// compiled in only where <see cref="Feature"/> asks for them. A software renderer runs every line of a
+    /// shader for every pixel, branch or not, so a feature left off costs nothing only when it is left out.
+    /// </summary>
+    const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -53,15 +57,14 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform int fogEnabled;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform int shadowsEnabled;
         uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        #ifdef SHADOWS
         // 0 where the sun reaches the point, 1 where something stands between, softened over 2x2 texels.
         float Shadow(vec3 normal)
         {
@@ -77,34 +80,37 @@ internal sealed class LitShader : IDisposable
                 + (depth > texture(shadowMap, at.xy + vec2(-step.x, step.y)).r ? 1.0 : 0.0);
             return dark * 0.25;
         }
+        #endif
 
         void main()
         {
             vec3 normal = normalize(fragNormal);
             if (!gl_FrontFacing) normal = -normal;
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            if (shadowsEnabled == 1 && diffuse > 0.0) diffuse *= 1.0 - Shadow(normal);
+            #ifdef SHADOWS
+            if (diffuse > 0.0) diffuse *= 1.0 - Shadow(normal);
+            #endif
             vec4 base = fragColor * colDiffuse;
+            #ifdef NIGHT
             vec3 light = max(ambientColor, moonlight * night) + lightColor * diffuse;
-            if (night > 0.0)
-            {
-                vec3 toLamp = carriedLightPosition - fragPosition;
-                float near = max(1.0 - length(toLamp) / carriedLightRange, 0.0);
-                float facing = max(dot(normal, normalize(toLamp)), 0.0) * 0.7 + 0.3;
-                light += carriedLightColor * (near * near * facing * night);
-            }
+            vec3 toLamp = carriedLightPosition - fragPosition;
+            float lampDistance = length(toLamp);
+            float near = max(1.0 - lampDistance / carriedLightRange, 0.0);
+            float facing = max(dot(normal, toLamp / max(lampDistance, 1e-6)), 0.0) * 0.7 + 0.3;
+            light += carriedLightColor * (near * near * facing * night);
             vec3 lit = base.rgb * light;
-            if (fragRim > 0.0 && night > 0.0)
+            if (fragRim > 0.0)
             {
                 float edge = 1.0 - max(dot(normal, normalize(viewPosition - fragPosition)), 0.0);
                 lit += rimColor * (edge * edge * fragRim * night);
             }
-            if (fogEnabled == 1)
-            {
-                float distance = length(viewPosition - fragPosition);
-                float clear = exp(-pow(fogDensity * distance, 2.0));
-                lit = mix(fogColor, lit, clamp(clear, 0.0, 1.0));
-            }
+            #else
+            vec3 lit = base.rgb * (max(ambientColor, vec3(0.0)) + lightColor * diffuse);
+            #endif
+            #ifdef FOG
+            float fogAmount = fogDensity * length(viewPosition - fragPosition);
+            lit = mix(fogColor, lit, clamp(exp(-fogAmount * fogAmount), 0.0, 1.0));
+            #endif
             finalColor = vec4(lit, base.a);
         }
         """;
@@ -112,9 +118,52 @@ internal sealed class LitShader : IDisposable
     /// <summary>The texture unit the shadow map is bound to, clear of the ones materials use.</summary>
     const int ShadowSlot = 10;
 
-    readonly int lightDirection, lightColor, ambientColor, viewPosition, fogEnabled, fogColor, fogDensity;
-    readonly int shadowsEnabled, lightViewProjection, shadowMap, shadowTexel;
-    readonly int night, moonlight, carriedLightPosition, carriedLightColor, carriedLightRange, rimColor;
+    /// <summary>What a compiled form of the lighting includes beyond the sun and the ambient colour.</summary>
+    [Flags]
+    enum Feature { None = 0, Shadows = 1, Night = 2, Fog = 4, All = Shadows | Night | Fog }
+
+    /// <summary>One compiled form and where its settings go.</summary>
+    sealed class Variant
+    {
+        public readonly Shader shader;
+        public readonly int lightDirection, lightColor, ambientColor, viewPosition, fogColor, fogDensity;
+        public readonly int lightViewProjection, shadowMap, shadowTexel;
+        public readonly int night, moonlight, carriedLightPosition, carriedLightColor, carriedLightRange, rimColor;
+
+        public Variant(Feature features)
+        {
+            var defines = "#version 330\n";
+            if (features.HasFlag(Feature.Shadows)) defines += "#define SHADOWS\n";
+            if (features.HasFlag(Feature.Night)) defines += "#define NIGHT\n";
+            if (features.HasFlag(Feature.Fog)) defines += "#define FOG\n";
+            shader = RL.LoadShaderFromMemory(VertexSource, defines + FragmentBody);
+            if (!IsValid) return;
+            lightDirection = Location("lightDirection");
+            lightColor = Location("lightColor");
+            ambientColor = Location("ambientColor");
+            viewPosition = Location("viewPosition");
+            fogColor = Location("fogColor");
+            fogDensity = Location("fogDensity");
+            lightViewProjection = Location("lightViewProjection");
+            shadowMap = Location("shadowMap");
+            shadowTexel = Location("shadowTexel");
+            night = Location("night");
+            moonlight = Location("moonlight");
+            carriedLightPosition = Location("carriedLightPosition");
+            carriedLightColor = Location("carriedLightColor");
+            carriedLightRange = Location("carriedLightRange");
+            rimColor = Location("rimColor");
+        }
+
+        public bool IsValid => shader.Id != 0 && RL.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+
+        int Location(string name) => RL.GetShaderLocation(shader, name);
+    }
+
+    /// <summary>Every form, by its features, compiled at the start so that dusk brings no stall.</summary>
+    readonly Variant[] variants = new Variant[(int)Feature.All + 1];
+    Variant current;
+    Feature features;
 
     /// <summary>The least light of a night: moonlight on the ground.</summary>
     static readonly Vector3 Moonlight = new(0.3f, 0.34f, 0.46f);
@@ -125,54 +174,39 @@ internal sealed class LitShader : IDisposable
     /// <summary>Sunlight (colour times intensity, brightest channel) at and above which it is day.</summary>
     const float DaylightLevel = 0.6f;
 
-    public Shader Shader { get; }
+    /// <summary>The form of the lighting this frame draws with.</summary>
+    public Shader Shader => current.shader;
+
+    /// <summary>This frame's form without the shadows, for drawing the shadow map itself when nothing cheaper compiled.</summary>
+    public Shader ShaderWithoutShadows => variants[(int)(features & ~Feature.Shadows)].shader;
 
     /// <summary>False when the shader did not compile; the scene is then drawn unlit.</summary>
     public bool IsValid { get; }
 
     public LitShader()
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = Shader.Id != 0 && RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsValid)
-        {
-            Log.Warning("[WINDOW] the lighting shader did not compile; the scene is drawn unlit");
-            return;
-        }
-        lightDirection = RL.GetShaderLocation(Shader, "lightDirection");
-        lightColor = RL.GetShaderLocation(Shader, "lightColor");
-        ambientColor = RL.GetShaderLocation(Shader, "ambientColor");
-        viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
-        fogEnabled = RL.GetShaderLocation(Shader, "fogEnabled");
-        fogColor = RL.GetShaderLocation(Shader, "fogColor");
-        fogDensity = RL.GetShaderLocation(Shader, "fogDensity");
-        shadowsEnabled = RL.GetShaderLocation(Shader, "shadowsEnabled");
-        lightViewProjection = RL.GetShaderLocation(Shader, "lightViewProjection");
-        shadowMap = RL.GetShaderLocation(Shader, "shadowMap");
-        shadowTexel = RL.GetShaderLocation(Shader, "shadowTexel");
-        night = RL.GetShaderLocation(Shader, "night");
-        moonlight = RL.GetShaderLocation(Shader, "moonlight");
-        carriedLightPosition = RL.GetShaderLocation(Shader, "carriedLightPosition");
-        carriedLightColor = RL.GetShaderLocation(Shader, "carriedLightColor");
-        carriedLightRange = RL.GetShaderLocation(Shader, "carriedLightRange");
-        rimColor = RL.GetShaderLocation(Shader, "rimColor");
+        for (int i = 0; i < variants.Length; i++) variants[i] = new Variant((Feature)i);
+        current = variants[0];
+        IsValid = Array.TrueForAll(variants, v => v.IsValid);
+        if (!IsValid) Log.Warning("[WINDOW] the lighting shader did not compile; the scene is drawn unlit");
     }
 
     /// <summary>The sun whose light <see cref="Apply"/> set, if it shines.</summary>
     public Light? Sun { get; private set; }
 
+    /// <summary>True when this frame's sun casts shadows and a shadow map was there to take them.</summary>
+    public bool CastsShadows { get; private set; }
+
     /// <summary>The direction the sun's light travels, in the window's space.</summary>
     public Vector3 SunDirection { get; private set; } = new(0f, -1f, 0f);
 
-    /// <summary>Casts this frame's shadows from the map, or none (also while the map itself is drawn).</summary>
-    public void UseShadows(ShadowMap? map)
+    /// <summary>Casts this frame's shadows from the map, which must be drawn by now.</summary>
+    public void UseShadows(ShadowMap map)
     {
-        if (!IsValid) return;
-        RL.SetShaderValue(Shader, shadowsEnabled, map != null ? 1 : 0, ShaderUniformDataType.Int);
-        if (map == null) return;
-        RL.SetShaderValueMatrix(Shader, lightViewProjection, map.LightViewProjection);
-        RL.SetShaderValue(Shader, shadowTexel, 1f / ShadowMap.Resolution, ShaderUniformDataType.Float);
-        RL.SetShaderValue(Shader, shadowMap, ShadowSlot, ShaderUniformDataType.Int);
+        if (!IsValid || !CastsShadows) return;
+        RL.SetShaderValueMatrix(current.shader, current.lightViewProjection, map.LightViewProjection);
+        RL.SetShaderValue(current.shader, current.shadowTexel, 1f / ShadowMap.Resolution, ShaderUniformDataType.Float);
+        RL.SetShaderValue(current.shader, current.shadowMap, ShadowSlot, ShaderUniformDataType.Int);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(map.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
@@ -181,44 +215,63 @@ internal sealed class LitShader : IDisposable
     /// <summary>Unbinds the shadow map after the scene is drawn.</summary>
     public void EndShadows()
     {
+        if (!CastsShadows) return;
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Takes this frame's sun, ambient colour, fog, camera position and the hero's feet (window space), if he is there.</summary>
-    public void Apply(in Camera3D camera, Vector3? hero)
+    /// <summary>
+    /// Takes this frame's sun, ambient colour, fog, camera position and the hero's feet (window space), if he
+    /// is there, and picks the form of the lighting that draws them; shadows only with <paramref name="shadowMap"/>.
+    /// </summary>
+    public void Apply(in Camera3D camera, Vector3? hero, bool shadowMap)
     {
         if (!IsValid) return;
         var sun = SceneLighting.Sun();
         Sun = sun != null && sun.intensity > 0f ? sun : null;
+        CastsShadows = shadowMap && Sun is { shadows: true };
         var direction = sun != null ? Vector3.Normalize(Convert.Point(sun.Transform.Forward)) : new Vector3(0f, -1f, 0f);
         SunDirection = direction;
         var color = sun != null ? Rgb(sun.color) * MathF.Max(0f, sun.intensity) : Vector3.Zero;
-        Set(lightDirection, direction);
-        Set(lightColor, color);
-        Set(ambientColor, Rgb(RenderSettings.AmbientColor));
-        Set(viewPosition, camera.Position);
-        RL.SetShaderValue(Shader, fogEnabled, RenderSettings.Fog ? 1 : 0, ShaderUniformDataType.Int);
-        Set(fogColor, Rgb(RenderSettings.FogColor));
-        RL.SetShaderValue(Shader, fogDensity, MathF.Max(0f, RenderSettings.FogDensity), ShaderUniformDataType.Float);
-
         float daylight = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
         float darkness = Math.Clamp(1f - daylight / DaylightLevel, 0f, 1f);
-        RL.SetShaderValue(Shader, night, darkness, ShaderUniformDataType.Float);
-        Set(moonlight, Moonlight);
-        Set(carriedLightPosition, (hero ?? new Vector3(0f, -1000f, 0f)) + new Vector3(0f, CarriedLightHeight, 0f));
-        Set(carriedLightColor, hero.HasValue ? CarriedLightColor : Vector3.Zero);
-        RL.SetShaderValue(Shader, carriedLightRange, CarriedLightRange, ShaderUniformDataType.Float);
-        Set(rimColor, RimColor);
+
+        features = (CastsShadows ? Feature.Shadows : Feature.None)
+                   | (darkness > 0f ? Feature.Night : Feature.None)
+                   | (RenderSettings.Fog ? Feature.Fog : Feature.None);
+        current = variants[(int)features];
+        var v = current;
+        Set(v.lightDirection, direction);
+        Set(v.lightColor, color);
+        Set(v.ambientColor, Rgb(RenderSettings.AmbientColor));
+        Set(v.viewPosition, camera.Position);
+        Set(v.fogColor, Rgb(RenderSettings.FogColor));
+        SetFloat(v.fogDensity, MathF.Max(0f, RenderSettings.FogDensity));
+        SetFloat(v.night, darkness);
+        Set(v.moonlight, Moonlight);
+        Set(v.carriedLightPosition, (hero ?? new Vector3(0f, -1000f, 0f)) + new Vector3(0f, CarriedLightHeight, 0f));
+        Set(v.carriedLightColor, hero.HasValue ? CarriedLightColor : Vector3.Zero);
+        SetFloat(v.carriedLightRange, CarriedLightRange);
+        Set(v.rimColor, RimColor);
     }
 
-    void Set(int location, Vector3 value) => RL.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    /// <summary>Settings a form leaves out have no place (-1) and are skipped.</summary>
+    void Set(int location, Vector3 value)
+    {
+        if (location >= 0) RL.SetShaderValue(current.shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    void SetFloat(int location, float value)
+    {
+        if (location >= 0) RL.SetShaderValue(current.shader, location, value, ShaderUniformDataType.Float);
+    }
 
     static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     public void Dispose()
     {
-        if (IsValid) RL.UnloadShader(Shader);
+        foreach (var v in variants)
+            if (v.IsValid) RL.UnloadShader(v.shader);
     }
 }

@@ -18,7 +18,6 @@ internal sealed class SceneLayer : IWindowLayer
     readonly DepthShader depth;
     readonly ShadowMap? shadows;
     readonly Action drawCasters;
-    bool shadowsThisFrame;
     readonly CharacterPoser poser = new();
     readonly HeroSightLine sightLine = new();
     readonly List<MeshRenderer> renderers = new();
@@ -48,16 +47,13 @@ internal sealed class SceneLayer : IWindowLayer
     {
         poser.Update();
         sightLine.Update(camera.Position);
-        lit.Apply(camera, sightLine.HeroFeet);
+        lit.Apply(camera, sightLine.HeroFeet, shadows is { IsValid: true });
         renderers.Clear();
         foreach (var root in World.Current.Scenes.AllRoots()) root.GetComponentsInChildren(renderers);
         Collect(camera.Position);
         FillBatches();
 
-        shadowsThisFrame = shadows is { IsValid: true } && lit.Sun is { shadows: true };
-        if (!shadowsThisFrame) return;
-        lit.UseShadows(null);
-        shadows!.Render(lit.SunDirection, camera, drawCasters);
+        if (lit.CastsShadows) shadows!.Render(lit.SunDirection, camera, drawCasters);
     }
 
     void Collect(Vector3 eye)
@@ -148,17 +144,18 @@ internal sealed class SceneLayer : IWindowLayer
 
     void DrawCasters()
     {
-        var casterMaterial = depth.IsValid ? depth.Material : material;
+        var casterMaterial = depth.IsValid ? depth.Material : material with { Shader = lit.ShaderWithoutShadows };
         opaque.Draw(casterMaterial, castersOnly: true);
         extraCasters.Draw(casterMaterial);
     }
 
     public void Draw3D(in Camera3D camera)
     {
-        lit.UseShadows(shadowsThisFrame ? shadows : null);
+        if (lit.IsValid) material.Shader = lit.Shader;
+        if (shadows != null) lit.UseShadows(shadows);
         opaque.Draw(material);
         blended.Draw(material);
-        if (shadowsThisFrame) lit.EndShadows();
+        lit.EndShadows();
     }
 
     public void Dispose()
