@@ -14,6 +14,40 @@ public partial class Quest
         return kind != null && inventory != null && inventory.FindItem(kind) != null;
     }
 
+    /// <summary>The workbench's panel, whose builds some steps wait for.</summary>
+    protected static CraftingUI? Crafting
+    {
+        get
+        {
+            var board = InterfaceDefaultManager.singleton;
+            return board != null && board.craftingUI != null ? board.craftingUI : null;
+        }
+    }
+
+    /// <summary>The locks of the travel panel's destinations.</summary>
+    protected static TravelManager? Travel
+    {
+        get
+        {
+            var board = InterfaceDefaultManager.singleton;
+            return board != null && board.travelManager != null ? board.travelManager : null;
+        }
+    }
+
+    /// <summary>Opens a destination on the travel panel; setting out for it ends the step.</summary>
+    protected void OpenDestination(TravelManager.LocationAccess? destination)
+    {
+        if (destination == null) return;
+        if (destination.travelButton != null) Subscribe(ref destination.travelButton.D_travel, EndingTarget);
+        destination.Unlock();
+    }
+
+    /// <summary>Stops counting trips to a destination.</summary>
+    protected void ForgetDestination(TravelManager.LocationAccess? destination)
+    {
+        if (destination != null && destination.travelButton != null) Unsubscribe(ref destination.travelButton.D_travel, EndingTarget);
+    }
+
     /// <summary>The television on the main quest's marker, for the news steps.</summary>
     protected QuestObjectTelevision? MainMarkerTelevision()
     {

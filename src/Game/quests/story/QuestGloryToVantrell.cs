@@ -14,7 +14,7 @@ public sealed class QuestGloryToVantrell : Quest
     {
         if (curSmoke == null && smokePrefab != null) curSmoke = SceneObject.Instantiate(smokePrefab);
         if (!CheckLocation()) return;
-        var crafting = InterfaceDefaultManager.singleton != null ? InterfaceDefaultManager.singleton.craftingUI : null;
+        var crafting = Crafting;
         switch (executionStep)
         {
             case 0:
@@ -38,7 +38,7 @@ public sealed class QuestGloryToVantrell : Quest
     public override void Completed()
     {
         base.Completed();
-        var crafting = InterfaceDefaultManager.singleton != null ? InterfaceDefaultManager.singleton.craftingUI : null;
+        var crafting = Crafting;
         if (crafting != null) Unsubscribe(ref crafting.D_BuildRadio, EndingTarget);
         if (curSmoke != null) SceneObject.Destroy(curSmoke);
         curSmoke = null;

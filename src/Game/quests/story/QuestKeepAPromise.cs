@@ -26,15 +26,6 @@ public sealed class QuestKeepAPromise : Quest
         UpdateUIQuest();
     }
 
-    static CraftingUI? Crafting
-    {
-        get
-        {
-            var board = InterfaceDefaultManager.singleton;
-            return board != null && board.craftingUI != null ? board.craftingUI : null;
-        }
-    }
-
     /// <summary>The batteries go to the hero (or the mailbox); the money falls by one battery's price.</summary>
     public void TakeAwayMoney()
     {

@@ -12,30 +12,15 @@ public sealed class QuestSetOFF : Quest
                 CreateUITarget(true);
                 break;
             case 1:
-                var landfill = Landfill;
-                if (landfill != null)
-                {
-                    if (landfill.travelButton != null) Subscribe(ref landfill.travelButton.D_travel, EndingTarget);
-                    landfill.Unlock();
-                }
+                OpenDestination(Travel?.landfillAccess);
                 break;
         }
         UpdateUIQuest();
     }
 
-    static TravelManager.LocationAccess? Landfill
-    {
-        get
-        {
-            var board = InterfaceDefaultManager.singleton;
-            return board != null && board.travelManager != null ? board.travelManager.landfillAccess : null;
-        }
-    }
-
     public override void Completed()
     {
         base.Completed();
-        var landfill = Landfill;
-        if (landfill != null && landfill.travelButton != null) Unsubscribe(ref landfill.travelButton.D_travel, EndingTarget);
+        ForgetDestination(Travel?.landfillAccess);
     }
 }

@@ -14,24 +14,10 @@ public sealed class QuestSurvivors : Quest
                 base.StartingTarget();
                 break;
             case 2:
-                var lake = Lake;
-                if (lake != null)
-                {
-                    if (lake.travelButton != null) Subscribe(ref lake.travelButton.D_travel, EndingTarget);
-                    lake.Unlock();
-                }
+                OpenDestination(Travel?.lakeAccess);
                 break;
         }
         UpdateUIQuest();
-    }
-
-    static TravelManager.LocationAccess? Lake
-    {
-        get
-        {
-            var board = InterfaceDefaultManager.singleton;
-            return board != null && board.travelManager != null ? board.travelManager.lakeAccess : null;
-        }
     }
 
     /// <summary>The survivors' price.</summary>
@@ -40,7 +26,6 @@ public sealed class QuestSurvivors : Quest
     public override void Completed()
     {
         base.Completed();
-        var lake = Lake;
-        if (lake != null && lake.travelButton != null) Unsubscribe(ref lake.travelButton.D_travel, EndingTarget);
+        ForgetDestination(Travel?.lakeAccess);
     }
 }

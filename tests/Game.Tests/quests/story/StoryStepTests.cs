@@ -58,4 +58,23 @@ public class StoryStepTests
         Assert.True(errand.completed);
         Assert.Equal(1, errand.targets[0].totalStep);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Mending_the_fence_ends_as_it_starts_when_no_segment_is_broken_and_otherwise_at_the_repair(bool broken)
+    {
+        using var house = new StoryHouse();
+        var quest = StoryHouse.Asset<QuestFenceRepair>("QuestFenceRepair");
+        StoryHouse.Manager.AddNewQuestAdditional(quest);
+        var fence = FenceController.singleton;
+        if (broken) fence.fenceStats[QuestUseFood.BrokenSegment].TakeAwayHealth(999f, false);
+
+        house.Reach(side: true);
+
+        Assert.Equal(!broken, quest.completed);
+        if (!broken) return;
+        fence.D_fenceRepair!.Invoke();
+        Assert.True(quest.completed);
+    }
 }
