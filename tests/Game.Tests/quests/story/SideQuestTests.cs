@@ -147,8 +147,9 @@ public class SideQuestTests
 
         huntsman.instEnemyInZone!.GetComponent<QTEnemyInZone>()!.D_clearZone!.Invoke();
         Assert.Equal(3, huntsman.executionStep);
-        var talk = huntsman.instDialogue!.GetComponent<QTEventInvoker>()!;
-        talk.events.Invoke();
+        huntsman.StartingTarget();
+        var talk = Assert.Single(SceneObject.FindAll<QTEventInvoker>(), use => use.SceneObject.Name == "Huntsman Talk");
+        talk.StartUse();
         Assert.True(huntsman.completed);
     }
 }
