@@ -26,6 +26,20 @@ public class StoryContentTests
         [typeof(QuestTreasure)] = (3, []),
         [typeof(QuestGloryToVantrell)] = (2, [0]),
         [typeof(QuestSurvivors)] = (3, []),
+        [typeof(QuestFishing)] = (3, []),
+        [typeof(QuestTreasureFive)] = (1, []),
+        [typeof(QuestUpgradeDoor)] = (2, [0]),
+        [typeof(QuestUpgradeFence)] = (2, [0]),
+        [typeof(QuestBarn)] = (3, [0]),
+        [typeof(QuestBarnUpgrade)] = (3, [0, 1]),
+        [typeof(QuestMyTraps)] = (3, [0]),
+        [typeof(QuestBurglar)] = (1, []),
+        [typeof(QuestBurglarFive)] = (1, []),
+        [typeof(QuestProfit)] = (1, []),
+        [typeof(QuestProfitFive)] = (1, []),
+        [typeof(QuestSafecracker)] = (1, []),
+        [typeof(QuestSafecrackerFive)] = (1, []),
+        [typeof(QuestHuntsman)] = (4, [0, 1]),
     };
 
     [Fact]
