@@ -125,6 +125,7 @@ internal sealed class SceneLayer : IWindowLayer
             default: geometry = Geometry.Box; break;
         }
         item.geometry = geometry;
+        item.flat = geometry == Geometry.Plane;
         item.world = mirror * world * mirror;
         item.distance = Vector3.DistanceSquared(item.world.Translation, eye);
         return true;
@@ -175,8 +176,17 @@ internal sealed class SceneLayer : IWindowLayer
         public Raylib_cs.Color color;
         public float distance;
         public float rim;
+        /// <summary>A flat layer of the ground (grass, a yard, a path), which hides nothing that stands on it.</summary>
+        public bool flat;
 
-        public static readonly IComparer<DrawItem> NearestFirst = Comparer<DrawItem>.Create(static (a, b) => a.distance.CompareTo(b.distance));
+        /// <summary>
+        /// Nearest first, but the ground's layers last and the upper of them first: whatever stands on the
+        /// ground, and each layer over the one beneath, then hides it before it is shaded.
+        /// </summary>
+        public static readonly IComparer<DrawItem> NearestFirst = Comparer<DrawItem>.Create(static (a, b) =>
+            a.flat != b.flat ? a.flat.CompareTo(b.flat)
+            : a.flat ? b.world.M42.CompareTo(a.world.M42)
+            : a.distance.CompareTo(b.distance));
         public static readonly IComparer<DrawItem> FarthestFirst = Comparer<DrawItem>.Create(static (a, b) => b.distance.CompareTo(a.distance));
     }
 }
