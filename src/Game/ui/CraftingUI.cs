@@ -84,6 +84,7 @@ public sealed partial class CraftingUI : Component
         BindButton(craftingUIFields.create, Craft);
         BindButton(doorUIFields.repairs, RepairsDoor);
         BindButton(doorUIFields.upgrade, UpgradeDoor);
+        BindButton(carUIFields.inventory.upgrade, UpgradeInventory);
     }
 
     static void BindButton(Button? button, Action action)

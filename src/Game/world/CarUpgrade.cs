@@ -1,9 +1,11 @@
+using Gravemire.Engine.UI;
+
 namespace Gravemire.Game;
 
 public partial class CarProperties
 {
     /// <summary>
-    /// Six upgrade tracks, each a current level, a name (localization key) and one row per level. The trunk
+    /// Six upgrade tracks, each a current level, an icon, a name (localization key) and one row per level. The trunk
     /// track gives the trunk's number of cells; the health track the car's maximum health on the road.
     /// </summary>
     public class CarUpgrade
@@ -18,24 +20,30 @@ public partial class CarProperties
         }
 
         public int steeringValue;
+        public Sprite? steeringIcon;
         public string steeringName = "";
         public Recipe[] steeringImprovement = Array.Empty<Recipe>();
         public int healthValue;
+        public Sprite? healthIcon;
         public string healthName = "";
         public Recipe[] healthImprovement = Array.Empty<Recipe>();
+        public Sprite? inventoryIcon;
         public string inventoryName = "";
         public int inventoryValue;
         public Recipe[] inventoryImprovement = Array.Empty<Recipe>();
+        public Sprite? speedIcon;
         public string speedName = "";
         public int speedValue;
         public Recipe[] speedImprovement = Array.Empty<Recipe>();
+        public Sprite? rangeIcon;
         public string rangeName = "";
         public int rangeValue;
         public Recipe[] rangeImprovement = Array.Empty<Recipe>();
+        public Sprite? tuningIcon;
         public string tuningName = "";
         public int tuningValue;
         public Recipe[] tuningImprovement = Array.Empty<Recipe>();
-    
+
         public int GetBonusSteering() => Bonus(steeringImprovement, steeringValue);
         public int GetBonusHealth() => Bonus(healthImprovement, healthValue);
 

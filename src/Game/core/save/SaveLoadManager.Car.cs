@@ -2,23 +2,29 @@ namespace Gravemire.Game;
 
 public static partial class SaveLoadManager
 {
-    /// <summary>Captures every catalogue car's upgrade levels, each with the contents of the scene's one car trunk.</summary>
+    /// <summary>
+    /// Captures every catalogue car's upgrade levels, each with the contents of the scene's one car trunk. A scene
+    /// without a trunk keeps the contents saved before, so a trip away from the car never empties it.
+    /// </summary>
     public static void SaveCar(bool isLocal)
     {
         var catalogue = SavedItems.Catalogue();
         if (catalogue == null) return;
         var registry = ObjectsInLocations.singletonLocation;
         var trunk = registry != null ? registry.carRepository : null;
+        var previous = Bundle.carUpgrade.cars;
         var data = new CarData();
-        foreach (var car in catalogue.carProperties)
+        for (int i = 0; i < catalogue.carProperties.Count; i++)
         {
+            var car = catalogue.carProperties[i];
             var upgrade = car != null ? car.carUpgrade : new CarProperties.CarUpgrade();
             data.cars.Add(new CarUpgradeData
             {
                 steeringLevel = upgrade.steeringValue,
                 healthLevel = upgrade.healthValue,
                 inventoryLevel = upgrade.inventoryValue,
-                inventory = trunk != null ? SavedItems.Compact(trunk.itemProperties) : new List<ItemData>(),
+                inventory = trunk != null ? SavedItems.Compact(trunk.itemProperties)
+                    : i < previous.Count ? previous[i].inventory : new List<ItemData>(),
             });
         }
         Bundle.carUpgrade = data;

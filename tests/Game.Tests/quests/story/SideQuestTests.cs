@@ -27,7 +27,7 @@ public class SideQuestTests
         return quest;
     }
 
-    public static TheoryData<string> GoalsMet() => ["rod held", "barn at 2", "every door at the top", "no broken segment"];
+    public static TheoryData<string> GoalsMet() => ["rod held", "barn at 2", "every door at the top", "no broken segment", "mark built", "trunk above 1"];
 
     [Theory]
     [MemberData(nameof(GoalsMet))]
@@ -61,6 +61,18 @@ public class SideQuestTests
                 var fence = Start<QuestFenceRepair>("QuestFenceRepair");
                 fence.EndingTarget(); // the fence reached
                 Assert.True(fence.completed);
+                break;
+            case "mark built":
+                BuildingController.singleton.survivorsMark.isBuild = true;
+                var mark = Start<QuestSurvivorsMark>("QuestSurvivorsMark");
+                mark.EndingTarget(); // the mark's place reached
+                Assert.True(mark.completed);
+                break;
+            case "trunk above 1":
+                Gravemire.Engine.Content.LoadAsset<ItemsList>("data/ItemsList").carProperties[0].carUpgrade.inventoryValue = 2;
+                var trunk = Start<QuestBumblebeeImprovement>("QuestBumblebeeImprovement");
+                trunk.EndingTarget(); // the car reached
+                Assert.True(trunk.completed);
                 break;
         }
     }

@@ -40,6 +40,9 @@ public class StoryContentTests
         [typeof(QuestSafecracker)] = (1, []),
         [typeof(QuestSafecrackerFive)] = (1, []),
         [typeof(QuestHuntsman)] = (4, [0, 1]),
+        [typeof(QuestSurvivorsMark)] = (2, [0]),
+        [typeof(QuestCelebration)] = (1, []),
+        [typeof(QuestBumblebeeImprovement)] = (2, [0]),
     };
 
     [Fact]

@@ -1,0 +1,91 @@
+using Gravemire.Engine;
+using Gravemire.Engine.UI;
+
+namespace Gravemire.Game.Tests;
+
+/// <summary>The workbench's car tab enlarges the trunk in the house, for the side quest that asks for it and across a reload.</summary>
+public class CarTrunkUpgradeTests
+{
+    static CraftingUI Bench => InterfaceDefaultManager.singleton.craftingUI!;
+    static CarProperties Car => Gravemire.Engine.Content.LoadAsset<ItemsList>("data/ItemsList").carProperties[0];
+    static Repository Trunk => ObjectsInLocations.singletonLocation.carRepository!;
+
+    static void Press(Button? button)
+    {
+        Assert.True(button != null && button.interactable, "the button cannot be pressed");
+        button!.onClick.Invoke();
+    }
+
+    /// <summary>Opens the workbench beside the inventory, then the car tab and the trunk's detail.</summary>
+    static List<CraftCellItem> OpenTrunk(StoryHouse house)
+    {
+        InterfaceDefaultManager.singleton.EnableCraftingPanel();
+        house.game.Frame();
+        Press(Bench.Transform.Find("Car")!.SceneObject.GetComponent<Button>());
+        house.game.Frame(); // the last tab's cells go at the end of the frame
+        var cells = Bench.halfRightPageContainer!.Transform.Children.Select(c => c.SceneObject.GetComponent<CraftCellItem>()!).ToList();
+        Press(cells[0].button);
+        return cells;
+    }
+
+    static void Give(Item need) => StoryHouse.Inventory.AddItem(need.itemProperties!, need.countItem);
+
+    [Fact]
+    public void The_trunk_upgrade_ends_the_quest_gives_the_trunk_a_cell_and_both_survive_a_reload()
+    {
+        using var house = new StoryHouse();
+        var quest = StoryHouse.Asset<QuestBumblebeeImprovement>("QuestBumblebeeImprovement");
+        StoryHouse.Manager.AddNewQuestAdditional(quest);
+        house.Reach(side: true);
+        Assert.Equal(1, quest.executionStep);
+        var step = Car.carUpgrade.inventoryImprovement[1];
+        Give(step.firstItem);
+        Give(step.secondItem);
+        Assert.Equal(6, Trunk.itemProperties.Count);
+
+        var cells = OpenTrunk(house);
+        Assert.Equal(new[] { "Car_Trunk", "Car_Tuning", "Car_Steering", "Car_Range", "Car_Speed" }.Select(Localization.Get), cells.Select(c => c.text!.text));
+        Assert.Equal(new[] { true, false, false, false, false }, cells.Select(c => c.button!.interactable));
+        var row = Bench.carUIFields.inventory;
+        Assert.True(Bench.carUIFields.panel!.ActiveSelf);
+        Assert.Equal((240f, 6f, 0f), (row.slider!.rectTransform.sizeDelta.X, row.slider.maxValue, row.slider.value));
+        Assert.Equal(NumberText.Of(step.firstItem.countItem), row.firstAmount!.text);
+
+        Press(row.upgrade);
+        Assert.True(quest.completed);
+        Assert.Equal(1, Car.carUpgrade.inventoryValue);
+        Assert.Equal(7, Trunk.itemProperties.Count);
+        Assert.Equal(0, StoryHouse.Inventory.FindCountItem(step.firstItem.itemProperties!));
+        Assert.Equal(1f, row.slider.value);
+        Trunk.itemProperties[6].itemProperties = StoryHouse.Item("Wood");
+        Trunk.itemProperties[6].countItem = 3;
+
+        house.Reload();
+        Assert.Equal(1, Car.carUpgrade.inventoryValue);
+        Assert.Equal(7, Trunk.itemProperties.Count);
+        Assert.Equal(3, InventoryLogic.FindItem(StoryHouse.Item("Wood"), Trunk.itemProperties)!.countItem);
+        Assert.Contains(StoryHouse.Asset<Quest>("QuestBumblebeeImprovement"), StoryHouse.Manager.AdditionalCompletedQuests);
+    }
+
+    [Theory]
+    [InlineData("ingredients lacking")]
+    [InlineData("last level")]
+    public void A_trunk_that_cannot_be_raised_stays_as_it_is(string reason)
+    {
+        using var house = new StoryHouse();
+        int level = reason == "last level" ? Car.carUpgrade.inventoryImprovement.Length - 1 : 0;
+        Car.carUpgrade.inventoryValue = level;
+        int before = Trunk.itemProperties.Count;
+        int raised = 0;
+        Bench.D_UpgradeCarInventory += () => raised++;
+
+        OpenTrunk(house);
+        var row = Bench.carUIFields.inventory;
+        if (reason == "last level") Assert.False(row.upgrade!.interactable);
+        else Assert.Equal(CraftingUI.LackColor, row.firstAmount!.color);
+        Bench.UpgradeInventory();
+
+        if (reason == "ingredients lacking") Assert.Equal("Mess_LackResources", MessageManager.singleton?.message?.localizationKey);
+        Assert.Equal((level, before, 0), (Car.carUpgrade.inventoryValue, Trunk.itemProperties.Count, raised));
+    }
+}
