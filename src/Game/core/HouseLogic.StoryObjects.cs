@@ -8,7 +8,7 @@ public partial class HouseLogic
     /// </summary>
     void RecheckStoryObjects()
     {
-        foreach (var gate in Gravemire.Engine.SceneObject.FindAll<ActiveFromAccess>(includeInactive: true)) gate.Recheck();
+        ActiveFromAccess.RecheckAll();
         if (interfaceDefaultManager != null && interfaceDefaultManager.travelManager != null)
             interfaceDefaultManager.travelManager.ApplyLocks();
     }

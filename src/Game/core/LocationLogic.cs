@@ -30,6 +30,7 @@ public sealed class LocationLogic : GameLogic
     protected override void OnSceneStarted()
     {
         SaveLoadManager.LoadGame(isLoadHouse: false, isLoadCar: true);
+        ActiveFromAccess.RecheckAll();
         if (TravelLogic.singleton != null) TravelLogic.singleton.state = TravelLogic.State.Location;
         heroStats = HeroStats.singleton;
         if (ZombieHandler.singleton != null && heroStats != null) ZombieHandler.singleton.UpdateCharacteristicZombie(heroStats.level);

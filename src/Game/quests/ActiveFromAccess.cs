@@ -30,6 +30,15 @@ public sealed class ActiveFromAccess : Component
         else if (IsActiveAndEnabled) OnEnable();
     }
 
+    /// <summary>
+    /// Every such object of the scene asks again: they looked as the scene was built, before the saved quests were
+    /// on it.
+    /// </summary>
+    public static void RecheckAll()
+    {
+        foreach (var gate in SceneObject.FindAll<ActiveFromAccess>(includeInactive: true)) gate.Recheck();
+    }
+
     /// <summary>Shows the object exactly when its condition holds; without one the object stays as it is.</summary>
     public void ActiveObject()
     {

@@ -71,6 +71,21 @@ public partial class Quest
         return template != null ? SceneObject.Instantiate(template) : null;
     }
 
+    /// <summary>
+    /// Creates a character the quest brings, unless the one made before is still alive in this scene. His answer that
+    /// ends the step uses the quest hook in him (a use object no one walks into), which calls this quest: the
+    /// character cannot name the quest's asset, as the asset names him.
+    /// </summary>
+    protected SceneObject? CreateTalk(SceneObject? template, SceneObject? alive)
+    {
+        if (alive != null || template == null) return alive;
+        var created = SceneObject.Instantiate(template);
+        var hook = created.GetComponentInChildren<QTEventInvoker>(includeInactive: true);
+        if (hook != null) hook.events.AddListener(EndingTarget);
+        else Log.Warning($"[QUEST] {questName}: '{template.Name}' has no quest hook for its answer");
+        return created;
+    }
+
     /// <summary>Removes an object a quest created, when it is still there.</summary>
     protected static void DestroyCreated(SceneObject? created)
     {

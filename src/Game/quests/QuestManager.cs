@@ -82,10 +82,13 @@ public partial class QuestManager : Component
 
     /// <summary>
     /// Unlocks a side quest and tracks it. One already available is only tracked again; a finished one is left alone.
+    /// An unlocked quest counts as started even when its step cannot begin in this scene (it belongs to another
+    /// place): otherwise the save would not know it and the next scene would forget it.
     /// </summary>
     public void AddNewQuestAdditional(Quest quest)
     {
         if (quest.completed || AdditionalCompletedQuests.Contains(quest)) return;
+        quest.inProgress = true;
         if (!AdditionalAvailableQuests.Contains(quest)) AdditionalAvailableQuests.Add(quest);
         additionalQuest = quest;
     }

@@ -38,7 +38,7 @@ public sealed class QuestHuntsman : Quest
             case 3:
                 DestroyAlive(ref instEnemyInZone);
                 CreateUITarget(false);
-                if (instDialogue == null) AddTalk();
+                instDialogue = CreateTalk(dialogue, instDialogue);
                 break;
         }
         UpdateUIQuest();
@@ -48,15 +48,6 @@ public sealed class QuestHuntsman : Quest
     {
         base.Completed();
         DestroyAlive(ref instDialogue);
-    }
-
-    // The huntsman's word is a use object; using it ends the last step. Hooked once, as the object is made.
-    void AddTalk()
-    {
-        instDialogue = CreateOnce(dialogue, null);
-        var talk = instDialogue != null ? instDialogue.GetComponentInChildren<QTEventInvoker>(includeInactive: true) : null;
-        if (talk != null) talk.events.AddListener(EndingTarget);
-        else Log.Warning($"[QUEST] {questName}: the huntsman's talk has nothing to use");
     }
 
     static void DestroyAlive(ref SceneObject? created)

@@ -140,9 +140,10 @@ public class SideQuestTests
     }
 
     [Fact]
-    public void The_huntsman_makes_one_zombie_and_one_zone_however_often_a_step_starts_and_ends_by_his_word()
+    public void The_huntsman_makes_one_zombie_and_one_zone_however_often_a_step_starts_and_ends_by_his_word_in_a_conversation()
     {
-        using var game = House();
+        using var house = new StoryHouse();
+        var game = house.game;
         var huntsman = Start<QuestHuntsman>("QuestHuntsman");
         huntsman.StartingTarget();
         Assert.Single(SceneObject.FindAll<QTTriggerEnter>(), trigger => trigger.SceneObject.Name == "Huntsman Second Hide");
@@ -160,8 +161,13 @@ public class SideQuestTests
         huntsman.instEnemyInZone!.GetComponent<QTEnemyInZone>()!.D_clearZone!.Invoke();
         Assert.Equal(3, huntsman.executionStep);
         huntsman.StartingTarget();
-        var talk = Assert.Single(SceneObject.FindAll<QTEventInvoker>(), use => use.SceneObject.Name == "Huntsman Talk");
+        var talk = Assert.Single(SceneObject.FindAll<DialogueCharacter>(), character => character.SceneObject.Name == "Huntsman Talk");
         talk.StartUse();
+        game.Frame();
+        game.Answer("Dialog_HuntsmanDone");
         Assert.True(huntsman.completed);
+        Assert.False(InterfaceDefaultManager.singleton.DialoguePanel!.ActiveSelf);
+        game.Frame();
+        Assert.DoesNotContain(SceneObject.FindAll<DialogueCharacter>(), character => character.SceneObject.Name == "Huntsman Talk");
     }
 }
