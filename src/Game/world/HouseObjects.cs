@@ -18,6 +18,9 @@ public sealed class HouseObjects : ObjectsInLocations
     public SceneObject? doorBarnClose;
     public SceneObject? doorBarnOpen;
 
+    /// <summary>The quest's state that has opened the barn; the open door is not saved, so a load opens it again from this.</summary>
+    public AccessToObject? barnOpenedBy;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -29,5 +32,11 @@ public sealed class HouseObjects : ObjectsInLocations
     {
         if (doorBarnClose != null) doorBarnClose.SetActive(false);
         if (doorBarnOpen != null) doorBarnOpen.SetActive(true);
+    }
+
+    /// <summary>Once the saved quests are on the scene, a barn its quest has opened stands open again.</summary>
+    public void ApplyBarnDoor()
+    {
+        if (barnOpenedBy != null && barnOpenedBy.Access()) EnableDoorBarnOpen();
     }
 }

@@ -26,6 +26,7 @@ public class QuestContentTests
         { "no rewards", "no rewards" },
         { "same name", "used twice" },
         { "loop", "loops back" },
+        { "side loop", "unlocks loops back" },
     };
 
     [Theory]
@@ -50,6 +51,7 @@ public class QuestContentTests
             case "no rewards": b.rewards.Clear(); break;
             case "same name": b.questName = a.questName; break;
             case "loop": b.nextQuest = a; break;
+            case "side loop": b.additionalQuest = [a]; break;
         }
 
         Assert.Contains(QuestContentCheck.Problems([a, b]), line => line.Contains(problem));

@@ -110,6 +110,30 @@ public class SideQuestTests
         Assert.False(house.doorBarnClose!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_garage_wardrobe_and_the_opened_barn_are_there_again_after_a_reload()
+    {
+        using var house = new StoryHouse();
+        var barn = StoryHouse.Asset<QuestBarn>("QuestBarn");
+        Journal.AddNewQuestAdditional(barn);
+        house.Reach(side: true);
+        Hero.AddItem(Item("Hammer"), 1);
+        Assert.Equal(2, barn.executionStep);
+
+        house.Reload();
+        var home = HouseObjects.singletonHouse;
+        Assert.True(home.wardrobeInGarageRepository!.SceneObject.ActiveInHierarchy);
+        Assert.True(home.doorBarnClose!.ActiveSelf);
+
+        Assert.Single(SceneObject.FindAll<HackingBoards>()).Completed();
+        house.game.RunRealSeconds(3);
+        house.Reload();
+        home = HouseObjects.singletonHouse;
+        Assert.True(home.doorBarnOpen!.ActiveSelf);
+        Assert.False(home.doorBarnClose!.ActiveSelf);
+        Assert.True(home.wardrobeInGarageRepository!.SceneObject.ActiveInHierarchy);
+    }
+
     public static TheoryData<string, string, int> HackingJobs() => new()
     {
         { "QuestBurglar", nameof(HackingUI.D_HackingParking), 1 },

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Gravemire.Engine;
 using Gravemire.Engine.Testing;
 
@@ -67,6 +68,29 @@ public class StoryContentTests
         {
             Assert.Equal(Quest.TypeQuest.Main, quest.typeQuest);
             Assert.NotNull(quest.targets[0].UITarget!.GetComponentInChildren<QuestObjectTelevision>(includeInactive: true));
+        });
+    }
+
+    /// <summary>The keys of a text table as written, a key written twice listed twice (the game would keep only the last).</summary>
+    static List<string> WrittenKeys(string language)
+    {
+        var json = Gravemire.Engine.Content.ReadText("localization/" + language);
+        using var table = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        return table.RootElement.EnumerateObject().Select(entry => entry.Name).ToList();
+    }
+
+    [Fact]
+    public void Every_text_key_is_written_once_in_each_of_the_six_languages()
+    {
+        using var game = HeadlessGame.Start();
+        var english = WrittenKeys(Localization.DefaultLanguage).ToHashSet();
+        Assert.All(Localization.Languages, language =>
+        {
+            var keys = WrittenKeys(language);
+            var twice = keys.GroupBy(key => key).Where(group => group.Count() > 1).Select(group => group.Key).ToList();
+            Assert.True(twice.Count == 0, $"{language} writes {string.Join(", ", twice)} more than once");
+            Assert.True(english.SetEquals(keys),
+                $"{language} lacks {string.Join(", ", english.Except(keys))}; only it has {string.Join(", ", keys.Except(english))}");
         });
     }
 
