@@ -40,21 +40,34 @@ public static class TypeRegistry
         }
     }
 
-    /// <summary>The type with this simple or full name; an error names the ambiguous or unknown name.</summary>
+    /// <summary>
+    /// The type with this simple or full name; an error names the ambiguous or unknown name. A simple name shared by
+    /// one top-level type and types nested in others is the top-level one: the nested ones go by "Outer.Inner".
+    /// </summary>
     public static Type Resolve(string name)
     {
         var map = Map();
         if (!map.TryGetValue(name, out var list)) throw new KeyNotFoundException($"no type named '{name}'");
-        if (list.Count > 1) throw new KeyNotFoundException($"type name '{name}' is ambiguous ({string.Join(", ", list.Select(t => t.FullName))})");
-        return list[0];
+        return Single(list) ?? throw new KeyNotFoundException($"type name '{name}' is ambiguous ({string.Join(", ", list.Select(t => t.FullName))})");
     }
 
     public static bool TryResolve(string name, out Type? type)
     {
-        type = null;
-        if (!Map().TryGetValue(name, out var list) || list.Count != 1) return false;
-        type = list[0];
-        return true;
+        type = Map().TryGetValue(name, out var list) ? Single(list) : null;
+        return type != null;
+    }
+
+    static Type? Single(List<Type> list)
+    {
+        if (list.Count == 1) return list[0];
+        Type? topLevel = null;
+        foreach (var t in list)
+        {
+            if (t.IsNested) continue;
+            if (topLevel != null) return null;
+            topLevel = t;
+        }
+        return topLevel;
     }
 
     static Dictionary<string, List<Type>> Map()

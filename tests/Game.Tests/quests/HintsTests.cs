@@ -80,6 +80,8 @@ public sealed class HintsTests : IDisposable
         int opened = 0;
         hints.D_OpenListHints += () => opened++;
         hints.hintVieweds[1].isViewed = false;
+        // done before, the hints quest puts no reward pop-up over the list
+        Gravemire.Engine.Content.LoadAsset<Quest>("data/quests/QuestHints").MarkCompleted();
 
         OpenHintsTab();
         Assert.True(hints.hintsListPanel!.ActiveSelf);

@@ -6,7 +6,7 @@ namespace Gravemire.Game.Tests;
 public class StoryChainTests
 {
     static readonly string[] Chain =
-        ["QuestMineWoodStone", "QuestNews", "QuestNewWorldNews", "QuestUninvitedGuests", "QuestUseFood", "QuestAmbulance"];
+        ["QuestMineWoodStone", "QuestNews", "QuestNewWorldNews", "QuestUninvitedGuests", "QuestUseFood", "QuestAether", "QuestSecondAttempt", "QuestAmbulance"];
 
     static (string, int) Where() => (StoryHouse.Main.AssetPath, StoryHouse.Main.executionStep);
 
@@ -23,12 +23,12 @@ public class StoryChainTests
             var before = Where();
             house.Reload();
             Assert.Equal(before, Where());
-            Assert.True(StoryHouse.Main.inProgress);
+            Assert.True(StoryHouse.Main.inProgress, $"{before} is not in progress after the reload");
             if (reached[^1] != before.Item1) reached.Add(before.Item1);
         }
 
         Assert.Equal(Chain.Select(name => "data/quests/" + name), reached);
-        Assert.All(StoryHouse.Manager.quests.Where(quest => quest != null && quest is not QuestAmbulance), quest => Assert.True(quest!.completed));
+        Assert.All(Chain.SkipLast(1), name => Assert.True(StoryHouse.Asset<Quest>(name).completed, $"{name} is not done"));
     }
 
     static bool[] Shown()

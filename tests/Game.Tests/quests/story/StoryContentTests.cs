@@ -44,6 +44,11 @@ public class StoryContentTests
         [typeof(QuestSurvivorsMark)] = (2, [0]),
         [typeof(QuestCelebration)] = (1, []),
         [typeof(QuestBumblebeeImprovement)] = (2, [0]),
+        [typeof(QuestAether)] = (2, [0]),
+        [typeof(QuestSecondAttempt)] = (2, [0]),
+        [typeof(QuestRadioAd)] = (3, [0]),
+        [typeof(QuestInternet)] = (1, []),
+        [typeof(QuestHints)] = (1, []),
     };
 
     [Fact]

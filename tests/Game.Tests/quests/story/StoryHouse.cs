@@ -41,7 +41,7 @@ public sealed class StoryHouse : IDisposable
     {
         HeroMoveController.singleton.SetPositionRotation(usable.Transform.Position, Quaternion.Identity);
         game.Frame(3);
-        Assert.True(HeroMoveController.singleton.triggerObject == usable.SceneObject, $"the hero is not in {usable.SceneObject.Name}");
+        Assert.True(HeroMoveController.singleton.triggerObject == usable.SceneObject, $"the hero is not in {usable.SceneObject.Name} but in {HeroMoveController.singleton.triggerObject?.Transform.Parent?.SceneObject.Name}/{HeroMoveController.singleton.triggerObject?.Name}");
         InterfaceDefaultManager.singleton.uiUseObject.button!.onClick.Invoke();
         game.Frame();
     }
@@ -73,9 +73,23 @@ public sealed class StoryHouse : IDisposable
             case (QuestUninvitedGuests, 0): HouseLogic.singletonHL.EndNight(); break;
             case (QuestUseFood, 0): Reach(); break;
             case (QuestUseFood, 1): HeroStats.singleton.RemoveHunger(10f); break;
+            case (QuestRadioBroadcast, 0): Reach(); break;
+            case (QuestRadioBroadcast, 1): TuneRadioFor(quest); break;
             default: throw new InvalidOperationException($"no way to play {quest.questName} step {quest.executionStep}");
         }
         game.Frame();
+    }
+
+    /// <summary>Opens the house radio, turns the dial to the station that ends the quest's step and listens.</summary>
+    public void TuneRadioFor(Quest quest)
+    {
+        Use(SceneObject.Find("Radio")!.GetComponentInChildren<RadioStation>()!);
+        var radio = InterfaceDefaultManager.singleton.radioStationUI!;
+        Assert.True(radio.SceneObject.ActiveSelf, "the radio window did not open");
+        radio.SetDial(radio.radioStations.Single(station => station.targetQuest == quest).waveNumber);
+        Assert.True(radio.applyWave!.interactable, $"no station is heard for {quest.questName}");
+        radio.applyWave.onClick.Invoke();
+        Assert.False(radio.SceneObject.ActiveSelf, "the radio window stays open");
     }
 
     public void Dispose()
