@@ -24,6 +24,10 @@ public partial class Quest
         }
     }
 
+    /// <summary>The travelling dealer's van in the yard, when this scene is the house.</summary>
+    protected static VanDealer? TravellingDealer =>
+        HouseLogic.singletonHL != null && HouseLogic.singletonHL.vanDealer != null ? HouseLogic.singletonHL.vanDealer : null;
+
     /// <summary>The locks of the travel panel's destinations.</summary>
     protected static TravelManager? Travel
     {

@@ -22,6 +22,9 @@ public sealed class VanDealer : Component
     public DialogueCharacter? dialogue;
     public DelegateSpawnDealer? D_spawnDealer;
 
+    /// <summary>True while the dealer stands by his van in the yard.</summary>
+    public bool DealerArrived => SceneObject.ActiveInHierarchy && dealer != null && dealer.ActiveSelf;
+
     // A routine rather than a delayed call: a van hidden before the check must never show its dealer.
     protected override void OnEnable() => StartRoutine(CheckAfterDelay());
 

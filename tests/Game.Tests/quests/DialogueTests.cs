@@ -184,7 +184,7 @@ public sealed class DialogueTests : IDisposable
         HeroInventory.singleton.money = 0;
         TalkToDealer();
         Assert.True(PanelOpen);
-        Assert.Equal(["Dialog_DealerTrade", "Dialog_DealerAskRoads", "Dialog_DealerBye"], ShownAnswers());
+        Assert.Equal(["Dialog_DealerTrade", "Dialog_DealerAskRoads", "Dialog_DealerAskOffers", "Dialog_DealerBye"], ShownAnswers());
 
         Tap(ButtonFor("Dialog_DealerAskRoads"));
         Assert.Equal(["Dialog_DealerAskNight", "Dialog_Back"], ShownAnswers());

@@ -61,7 +61,5 @@ public sealed class QuestUseFood : Quest
         curMainDoorTrigger = null;
         SwitchDoor(FrontDoor, true);
         SwitchDoor(BackDoor, true);
-        // The car cannot be repaired at the workbench yet, so the fed hero finds it ready to drive.
-        if (HouseLogic.singletonHL != null) OpenStoryObject(HouseLogic.singletonHL.carTravelAccess);
     }
 }

@@ -39,7 +39,7 @@ public class StoryChainTests
     }
 
     [Fact]
-    public void The_bed_computer_basement_and_car_open_as_the_story_reaches_them_and_stay_open_after_a_reload()
+    public void The_bed_computer_and_basement_open_as_the_story_reaches_them_and_stay_open_after_a_reload()
     {
         using var house = new StoryHouse();
         Assert.Equal([false, false, false, false], Shown());
@@ -51,11 +51,12 @@ public class StoryChainTests
         Assert.IsType<QuestBasement>(StoryHouse.Manager.additionalQuest);
         Assert.Equal([true, true, true, false], Shown());
 
+        // The car waits for the dealer's batteries and a repair (DealerQuestTests).
         while (StoryHouse.Main is QuestUseFood) house.PlayMainStep();
-        Assert.Equal([true, true, true, true], Shown());
+        Assert.Equal([true, true, true, false], Shown());
 
         house.Reload();
-        Assert.Equal([true, true, true, true], Shown());
+        Assert.Equal([true, true, true, false], Shown());
     }
 
     static TravelManager.LocationAccess Landfill => InterfaceDefaultManager.singleton.travelManager!.landfillAccess;
@@ -68,6 +69,8 @@ public class StoryChainTests
         Assert.True(Landfill.lockPanel!.ActiveSelf);
 
         while (StoryHouse.Main is not QuestAmbulance) house.PlayMainStep();
+        // The repaired car unlocks the first trip (DealerQuestTests).
+        StoryHouse.Manager.AddNewQuestAdditional(StoryHouse.Asset<QuestSetOFF>("QuestSetOFF"));
         var trip = Assert.IsType<QuestSetOFF>(StoryHouse.Manager.additionalQuest);
         house.Reach(side: true);
         Assert.Equal(1, trip.executionStep);

@@ -49,6 +49,8 @@ public class StoryContentTests
         [typeof(QuestRadioAd)] = (3, [0]),
         [typeof(QuestInternet)] = (1, []),
         [typeof(QuestHints)] = (1, []),
+        [typeof(QuestWaiting)] = (1, []),
+        [typeof(QuestAcquaintance)] = (1, []),
     };
 
     [Fact]
@@ -109,5 +111,56 @@ public class StoryContentTests
         Assert.True(HouseObjects.singletonHouse.doors.Count > QuestUseFood.BackDoor);
         Assert.True(FenceController.singleton.fenceStats.Count > QuestUseFood.BrokenSegment);
         Assert.NotEmpty(Gravemire.Engine.Content.LoadAsset<ItemsList>("data/ItemsList").carProperties);
+    }
+
+    /// <summary>What a story quest's purchase takes from the hero.</summary>
+    static float PriceOf(Quest quest) => quest switch
+    {
+        QuestKeepAPromise promise => promise.battery.itemProperties != null ? promise.battery.itemProperties.price : 0f,
+        QuestGloryToVantrell radio => radio.batteryPrice,
+        QuestTreasure treasure => treasure.priceTreasureMap,
+        QuestSurvivors survivors => survivors.takeAwayMoney,
+        _ => throw new InvalidOperationException($"{quest.AssetPath} takes money in a way this check does not know"),
+    };
+
+    static IEnumerable<JsonElement> Answers(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+            foreach (var item in element.EnumerateArray())
+                foreach (var answer in Answers(item)) yield return answer;
+        if (element.ValueKind != JsonValueKind.Object) yield break;
+        if (element.TryGetProperty("ansver", out _) && element.TryGetProperty("eventAnsver", out _)) yield return element;
+        foreach (var property in element.EnumerateObject())
+            foreach (var answer in Answers(property.Value)) yield return answer;
+    }
+
+    [Fact]
+    public void Every_answer_that_takes_money_is_offered_only_to_a_hero_who_has_that_much()
+    {
+        using var game = HeadlessGame.Start();
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        int paying = 0;
+        foreach (var path in Gravemire.Engine.Content.List("scenes", recursive: true).Concat(Gravemire.Engine.Content.List("templates", recursive: true)))
+        {
+            using var document = JsonDocument.Parse(Gravemire.Engine.Content.ReadText(path), options);
+            foreach (var answer in Answers(document.RootElement))
+            {
+                string key = answer.GetProperty("ansver").GetString()!;
+                var gates = answer.TryGetProperty("Branching", out var branching)
+                    ? branching.EnumerateArray().Select(gate => gate.GetString()!).Where(gate => gate.StartsWith("@asset:"))
+                        .Select(gate => Gravemire.Engine.Content.LoadAsset<AccessToObject>(gate["@asset:".Length..])).ToList()
+                    : [];
+                foreach (var call in answer.GetProperty("eventAnsver").GetProperty("calls").EnumerateArray())
+                {
+                    if (call.GetProperty("operation").GetString() != "TakeAwayMoney") continue;
+                    paying++;
+                    var quest = Gravemire.Engine.Content.LoadAsset<Quest>(call.GetProperty("target").GetString()!["@asset:".Length..]);
+                    float price = PriceOf(quest);
+                    Assert.True(gates.OfType<AnAcPlayerMoney>().Any(gate => gate.count >= price),
+                        $"{path}: the answer {key} takes {price} for {quest.questName} from a hero who may not have it");
+                }
+            }
+        }
+        Assert.True(paying >= 3, "the dealer's three purchases were not found");
     }
 }

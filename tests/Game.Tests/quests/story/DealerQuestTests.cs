@@ -1,0 +1,199 @@
+using Gravemire.Engine;
+using Gravemire.Engine.Testing;
+using Gravemire.Engine.UI;
+
+namespace Gravemire.Game.Tests;
+
+/// <summary>
+/// The travelling dealer's quests in the real house: waiting for his van, a first word with him, and what he sells
+/// in his conversation (the promised batteries that get the old car running, a battery for a radio, a treasure map).
+/// </summary>
+public class DealerQuestTests
+{
+    static InterfaceDefaultManager Board => InterfaceDefaultManager.singleton;
+    static VanDealer Van => HouseLogic.singletonHL.vanDealer!;
+    static DialogueCharacter Talk => Van.dialogue!;
+
+    /// <summary>The van drives up again, as it does each morning, and stays whatever the day.</summary>
+    static void VanArrives(HeadlessGame game)
+    {
+        Van.isAlwaysEnabled = true;
+        Van.SceneObject.SetActive(false);
+        Van.SceneObject.SetActive(true);
+        game.RunGameSeconds(VanDealer.CheckDelay + 0.1f);
+        Assert.True(Van.DealerArrived);
+    }
+
+    /// <summary>The day's banner and the fade from black take the taps until they are over.</summary>
+    static void Settle(StoryHouse house) => house.game.Frame(400);
+
+    static List<string?> ShownAnswers() => Board.ansverParent!.Children.Select(child => child.SceneObject)
+        .Where(button => button.ActiveSelf).Select(button => button.GetComponent<AnsverItem>()!.ansver!.localizationKey).ToList();
+
+    static void Answer(HeadlessGame game, string key)
+    {
+        game.Frame();
+        var button = Board.ansverParent!.Children.Select(child => child.SceneObject)
+            .SingleOrDefault(b => b.ActiveSelf && b.GetComponent<AnsverItem>()!.ansver!.localizationKey == key);
+        Assert.True(button != null, $"no answer {key} among [{string.Join(", ", ShownAnswers())}], replica {Board.replicaText!.localizationKey}, panel {Board.DialoguePanel!.ActiveSelf}, input {HouseLogic.singletonHL.eventSystem?.Enabled}");
+        new TestPointer(game).Tap(RectTransform.Of(button).ScreenBounds().Center);
+    }
+
+    /// <summary>Presses Ok on each quest's reward pop-up, which lies over the conversation.</summary>
+    static void CloseRewards(HeadlessGame game)
+    {
+        foreach (var popup in SceneObject.FindAll<QuestReward>())
+        {
+            var ok = popup.Transform.Children.Single(child => child.SceneObject.Name == "Ok").SceneObject;
+            new TestPointer(game).Tap(RectTransform.Of(ok).ScreenBounds().Center);
+        }
+        game.Frame();
+        Assert.Empty(SceneObject.FindAll<QuestReward>());
+    }
+
+    static bool CarShown => HouseLogic.singletonHL.carTravelAccess!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void From_a_new_game_the_dealers_van_a_word_with_him_and_his_batteries_get_the_car_running()
+    {
+        using var house = new StoryHouse();
+        while (!StoryHouse.Asset<Quest>("QuestUseFood").completed) house.PlayMainStep();
+        Assert.False(CarShown);
+
+        // The van came on the morning of day 2, before the meal: the wait is over as soon as it begins.
+        house.game.RunGameSeconds(1f);
+        var waiting = StoryHouse.Asset<QuestWaiting>("QuestWaiting");
+        var acquaintance = StoryHouse.Asset<QuestAcquaintance>("QuestAcquaintance");
+        if (!waiting.completed) VanArrives(house.game);
+        Assert.True(waiting.completed);
+        Assert.Same(acquaintance, StoryHouse.Manager.additionalQuest);
+
+        house.Reload();
+        acquaintance = StoryHouse.Asset<QuestAcquaintance>("QuestAcquaintance");
+        Assert.False(acquaintance.completed);
+        Settle(house);
+        VanArrives(house.game);
+        house.Use(Talk);
+        Assert.True(acquaintance.completed);
+        var promise = Assert.IsType<QuestKeepAPromise>(StoryHouse.Manager.additionalQuest);
+        CloseRewards(house.game);
+
+        // A hero without the money is not offered the batteries; with it he buys two for one battery's price.
+        StoryHouse.Inventory.money = promise.battery.itemProperties!.price - 1;
+        Answer(house.game, "Dialog_DealerAskOffers");
+        Answer(house.game, "Dialog_DealerAskBatteries");
+        Assert.Equal(["Dialog_Back"], ShownAnswers());
+        StoryHouse.Inventory.money = promise.battery.itemProperties.price;
+        Talk.UpdateDialogue();
+        Answer(house.game, "Dialog_DealerBuyBatteries");
+        Assert.Equal(0, StoryHouse.Inventory.money);
+        Assert.Equal(2, StoryHouse.Inventory.FindCountItem(promise.battery.itemProperties));
+        Assert.Equal(1, promise.executionStep);
+        Assert.DoesNotContain("Dialog_DealerAskBatteries", ShownAnswers());
+        Talk.EndingDialogue();
+
+        // The workbench offers the car once the wreck has been looked at.
+        var carRecipe = Board.craftingUI!.recipeList!.bumblebee;
+        Assert.False(carRecipe.access!.Access());
+        house.Reach(side: true);
+        Assert.Equal(2, promise.executionStep);
+        Assert.True(carRecipe.access.Access());
+        house.Use(SceneObject.Find("Spare Parts On Ground")!.GetComponentInChildren<ItemOnGround>()!);
+        house.Use(SceneObject.Find("Iron On Ground")!.GetComponentInChildren<ItemOnGround>()!);
+        house.Reload();
+        promise = StoryHouse.Asset<QuestKeepAPromise>("QuestKeepAPromise");
+        Assert.Equal(2, promise.executionStep);
+
+        var crafting = Board.craftingUI!;
+        crafting.OpenQuestBumblebee();
+        crafting.buildingUIFields.build!.onClick.Invoke();
+        house.game.Frame();
+        Assert.True(BuildingController.singleton.bumblebee.isBuild);
+        Assert.True(promise.completed);
+        Assert.True(CarShown);
+        Assert.Contains(StoryHouse.Asset<Quest>("QuestSetOFF"), StoryHouse.Manager.AdditionalAvailableQuests);
+        Assert.Contains(StoryHouse.Asset<Quest>("QuestGloryToVantrell"), StoryHouse.Manager.AdditionalAvailableQuests);
+
+        house.Reload();
+        Assert.True(CarShown);
+        Assert.True(BuildingController.singleton.bumblebee.isBuild);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wait_ends_when_the_van_comes_or_at_once_when_the_dealer_already_stands_in_the_yard(bool alreadyThere)
+    {
+        using var house = new StoryHouse();
+        Assert.False(Van.DealerArrived); // day 1 is an odd day
+        if (alreadyThere) VanArrives(house.game);
+        var waiting = StoryHouse.Asset<QuestWaiting>("QuestWaiting");
+        StoryHouse.Manager.AddNewQuestAdditional(waiting);
+        waiting.StartingTarget(); // a second start must not count twice
+        Assert.Equal(alreadyThere, waiting.completed);
+
+        if (!alreadyThere)
+        {
+            house.game.RunGameSeconds(5f);
+            Assert.False(waiting.completed);
+            VanArrives(house.game);
+            Assert.True(waiting.completed);
+        }
+        Assert.Equal(1, waiting.targets[0].curStep);
+        Assert.Same(StoryHouse.Asset<Quest>("QuestAcquaintance"), StoryHouse.Manager.additionalQuest);
+    }
+
+    public static TheoryData<string, string, string> PaidAnswers() => new()
+    {
+        { "QuestKeepAPromise", "Dialog_DealerAskBatteries", "Dialog_DealerBuyBatteries" },
+        { "QuestGloryToVantrell", "Dialog_DealerAskRadio", "Dialog_DealerBuyBattery" },
+        { "QuestTreasure", "Dialog_DealerAskMap", "Dialog_DealerBuyMap" },
+    };
+
+    static float Price(Quest quest) => quest switch
+    {
+        QuestKeepAPromise promise => promise.battery.itemProperties!.price,
+        QuestGloryToVantrell radio => radio.batteryPrice,
+        QuestTreasure treasure => treasure.priceTreasureMap,
+        _ => throw new InvalidOperationException(quest.questName),
+    };
+
+    static ItemProperties Goods(Quest quest) => quest switch
+    {
+        QuestKeepAPromise promise => promise.battery.itemProperties!,
+        QuestGloryToVantrell radio => radio.battery!,
+        QuestTreasure treasure => treasure.map!,
+        _ => throw new InvalidOperationException(quest.questName),
+    };
+
+    [Theory]
+    [MemberData(nameof(PaidAnswers))]
+    public void A_paying_answer_is_offered_only_to_a_hero_who_has_its_price_and_pays_it_once(string name, string ask, string buy)
+    {
+        using var house = new StoryHouse();
+        var quest = StoryHouse.Asset<Quest>(name);
+        if (quest is not QuestTreasure) StoryHouse.Manager.AddNewQuestAdditional(quest); // the map is what starts its quest
+        Settle(house);
+        VanArrives(house.game);
+        float price = Price(quest);
+        StoryHouse.Inventory.money = price - 1;
+        house.Use(Talk);
+        Answer(house.game, "Dialog_DealerAskOffers");
+        Answer(house.game, ask);
+        Assert.DoesNotContain(buy, ShownAnswers());
+
+        StoryHouse.Inventory.money = price + 10;
+        Talk.UpdateDialogue();
+        Answer(house.game, buy);
+
+        Assert.Equal(10, StoryHouse.Inventory.money);
+        Assert.True(StoryHouse.Inventory.FindCountItem(Goods(quest)) >= 1);
+        Assert.True(quest.inProgress);
+        Assert.Equal(quest is QuestGloryToVantrell ? 0 : 1, quest.executionStep);
+        if (quest is not QuestGloryToVantrell)
+        {
+            Answer(house.game, "Dialog_DealerAskOffers");
+            Assert.DoesNotContain(ask, ShownAnswers());
+        }
+    }
+}
