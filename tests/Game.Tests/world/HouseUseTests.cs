@@ -165,7 +165,7 @@ public sealed class HouseUseTests : IDisposable
         bundle.gameLogicData.hasItemTakensList = new List<bool> { false, true, false, false };
         Enter(0.4f);
         var left = SceneObject.FindAll<ItemOnGround>();
-        Assert.Equal(5, left.Count);
+        Assert.Equal(ObjectsInLocations.singletonLocation.hasItemTakenList!.acHasItemTakens.Count - 1, left.Count);
         Assert.DoesNotContain(left, p => p.hasItemTaken!.isTaked);
 
         var rod = left.Single(p => p.item.itemProperties!.nameItem == "Fishing_rod");
