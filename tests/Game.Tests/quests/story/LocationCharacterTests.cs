@@ -13,7 +13,7 @@ public class LocationCharacterTests
     {
         using var house = new StoryHouse();
         while (StoryHouse.Main is not QuestAmbulance) house.PlayMainStep();
-        var trip = Assert.IsType<QuestSetOFF>(Journal.additionalQuest);
+        var trip = StoryHouse.UnlockFirstTrip();
         house.Reach(side: true);
         Travel.landfillAccess.travelButton!.Travel();
         Assert.True(house.game.RunUntil(() => Scenes.ActiveName == StringHash.LocationNames.RoadName, 300));

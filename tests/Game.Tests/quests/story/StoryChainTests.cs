@@ -69,9 +69,7 @@ public class StoryChainTests
         Assert.True(Landfill.lockPanel!.ActiveSelf);
 
         while (StoryHouse.Main is not QuestAmbulance) house.PlayMainStep();
-        // The repaired car unlocks the first trip (DealerQuestTests).
-        StoryHouse.Manager.AddNewQuestAdditional(StoryHouse.Asset<QuestSetOFF>("QuestSetOFF"));
-        var trip = Assert.IsType<QuestSetOFF>(StoryHouse.Manager.additionalQuest);
+        var trip = StoryHouse.UnlockFirstTrip();
         house.Reach(side: true);
         Assert.Equal(1, trip.executionStep);
         Assert.False(Landfill.isLock);

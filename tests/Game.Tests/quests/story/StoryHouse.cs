@@ -92,6 +92,16 @@ public sealed class StoryHouse : IDisposable
         Assert.False(radio.SceneObject.ActiveSelf, "the radio window stays open");
     }
 
+    /// <summary>
+    /// The first trip opens as the repaired car unlocks it; the dealer's quests that lead there are played in
+    /// DealerQuestTests.
+    /// </summary>
+    public static QuestSetOFF UnlockFirstTrip()
+    {
+        Manager.AddNewQuestAdditional(Asset<QuestSetOFF>("QuestSetOFF"));
+        return Assert.IsType<QuestSetOFF>(Manager.additionalQuest);
+    }
+
     public void Dispose()
     {
         game.Dispose();
