@@ -39,6 +39,16 @@ public sealed class ActiveFromAccess : Component
         foreach (var gate in SceneObject.FindAll<ActiveFromAccess>(includeInactive: true)) gate.Recheck();
     }
 
+    /// <summary>
+    /// Hidden objects whose condition now holds show themselves. Those whose condition no longer holds stay until
+    /// the scene is built again, so a character is never taken away in the middle of his conversation.
+    /// </summary>
+    public static void ShowNewlyAllowed()
+    {
+        foreach (var gate in SceneObject.FindAll<ActiveFromAccess>(includeInactive: true))
+            if (!gate.SceneObject.ActiveSelf && gate.access != null && gate.access.Access()) gate.SceneObject.SetActive(true);
+    }
+
     /// <summary>Shows the object exactly when its condition holds; without one the object stays as it is.</summary>
     public void ActiveObject()
     {

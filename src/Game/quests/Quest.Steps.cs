@@ -58,6 +58,8 @@ public partial class Quest
             executionStep++;
             StartingTarget();
         }
+        // What the story now allows (a character waiting for the hero, a pickup a step asks for) appears at once.
+        ActiveFromAccess.ShowNewlyAllowed();
     }
 
     /// <summary>

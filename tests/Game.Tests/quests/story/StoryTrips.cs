@@ -50,12 +50,28 @@ public static class StoryTrips
     /// <summary>Taps the offered answer with that text.</summary>
     public static void Answer(this HeadlessGame game, string key)
     {
-        // The banner of a new day covers the screen a while after the house opens.
-        Assert.True(game.RunUntil(() => SceneObject.Find("Final Day") is not { ActiveInHierarchy: true }, 1200), "the day's banner stays up");
+        ClearScreen(game);
         var button = AnswerButtons().SingleOrDefault(b => b.GetComponent<AnsverItem>()!.ansver!.localizationKey == key);
         Assert.True(button != null, $"the answer {key} is not offered, only {string.Join(", ", Answers())}");
         new TestPointer(game).Tap(RectTransform.Of(button!).ScreenBounds().Center);
         game.Frame();
+    }
+
+    /// <summary>
+    /// Waits for the banner of a new day and closes what a player closes before anything under it can be tapped:
+    /// a television programme left on and the pop-ups of finished quests.
+    /// </summary>
+    public static void ClearScreen(HeadlessGame game)
+    {
+        Assert.True(game.RunUntil(() => SceneObject.Find("Final Day") is not { ActiveInHierarchy: true }, 1200), "the day's banner stays up");
+        for (int closed = 0; closed < 10; closed++)
+        {
+            var close = SceneObject.Find("TV News")?.Transform.Find("Close")?.SceneObject
+                ?? SceneObject.FindAll<QuestReward>().Select(popup => popup.GetComponentInChildren<Button>()?.SceneObject).LastOrDefault(ok => ok != null);
+            if (close == null) return;
+            new TestPointer(game).Tap(RectTransform.Of(close).ScreenBounds().Center);
+            game.Frame();
+        }
     }
 
     static IEnumerable<SceneObject> AnswerButtons() =>
