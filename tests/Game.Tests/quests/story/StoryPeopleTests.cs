@@ -70,6 +70,7 @@ public class StoryPeopleTests
     {
         using var house = new StoryHouse();
         Journal.ActivateMainQuest(Journal.quests.IndexOf(StoryHouse.Asset<QuestJoiner>("QuestJoiner"))); // the story so far done
+        StoryHouse.Asset<Quest>("QuestKeepAPromise").MarkCompleted(); // and the car repaired
 
         house.Arrive(StringHash.LocationNames.BarName);
         Assert.Null(SceneObject.Find("Compass On Ground")); // not before the step asks for it
