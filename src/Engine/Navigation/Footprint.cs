@@ -48,6 +48,16 @@ internal readonly struct Footprint
         return Rectangle(c, Vector2.UnitX, new Vector2(extent.X, extent.Z), center.Y - extent.Y, center.Y + extent.Y);
     }
 
+    /// <summary>
+    /// Whether the two cover the same ground to within <paramref name="tolerance"/>: the centres and heights
+    /// that close, the same shape and size, and a rectangle turned by no more than a degree and a half.
+    /// </summary>
+    public bool SameAs(in Footprint other, float tolerance) =>
+        circle == other.circle && half == other.half
+        && Vector2.DistanceSquared(center, other.center) < tolerance * tolerance
+        && MathF.Abs(minY - other.minY) < tolerance && MathF.Abs(maxY - other.maxY) < tolerance
+        && (circle || Vector2.Dot(axisX, other.axisX) > 0.9996f);
+
     public bool OverlapsBand(float bottom, float top) => maxY >= bottom && minY <= top;
 
     /// <summary>Whether a point of the plane lies inside, with the shape grown by <paramref name="grow"/>.</summary>

@@ -6,8 +6,9 @@ namespace Gravemire.Engine;
 /// Walks its object over the walkable ground: give it a destination (or a computed path) and it follows the
 /// path's corners at <see cref="speed"/>, speeding up and braking by <see cref="acceleration"/>, turning
 /// towards where it goes at <see cref="angularSpeed"/> degrees per second unless <see cref="updateRotation"/>
-/// is off, and stopping <see cref="stoppingDistance"/> short of the end. Paths are computed at once, so
-/// <see cref="PathPending"/> is always false. At an enabled link on its path it stops and reports the link
+/// is off, and stopping <see cref="stoppingDistance"/> short of the end. A plan that needs a path search
+/// waits for its turn when the frame's searches are spent (<see cref="PathPending"/>); the agent keeps to the
+/// path it has, or stands, meanwhile. At an enabled link on its path it stops and reports the link
 /// (<see cref="IsOnLink"/>, <see cref="CurrentLink"/>). When the ground changes it plans again. While
 /// disabled it does nothing and every call is harmless.
 /// </summary>
@@ -34,6 +35,9 @@ public sealed class NavigationAgent : Component
     readonly NavigationPath plan = new();
     int corner;
     bool planQueued;
+    /// <summary>The queued search answers <see cref="TryCalculatePath"/> (for <see cref="askedFor"/>) instead of changing the path.</summary>
+    bool answerWanted, answerReady;
+    Vector3 askedFor;
     int pathVersion;
     double nextReplan;
     bool hasPath, live, snapPending;
@@ -93,22 +97,66 @@ public sealed class NavigationAgent : Component
 
     /// <summary>
     /// Plans a path to <paramref name="target"/> and follows it; false when no path starts where the agent stands.
-    /// An agent already on a path keeps walking it until the new plan's turn comes (a few searches a frame).
+    /// An agent already on a path keeps walking it until the new plan's turn comes (a few searches a frame); one
+    /// without a path gets it at once unless that needs a search the frame has no room for, and stands until then.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!live || !JitterMath.IsFinite(target)) return false;
-        if (hasPath && !snapPending)
+        destination = target;
+        DropAnswer();
+        if (planQueued || hasPath && !snapPending)
         {
-            destination = target;
             QueuePlan();
             return true;
         }
-        var map = NavigationSystem.Current.Ready();
+        var system = NavigationSystem.Current;
+        var map = system.Ready();
         Snap(map);
-        map.FindPath(Transform.Position, target, areaMask, path);
-        destination = target;
-        return Accept(map);
+        if (map.TryPlan(Transform.Position, target, areaMask, path, this, searchAllowed: !system.PlansWaiting)) return Accept(map);
+        QueuePlan();
+        return true;
+    }
+
+    /// <summary>How far a destination may have moved since it was asked for and still take the answer found for it.</summary>
+    const float AnswerReach = 2f;
+
+    /// <summary>
+    /// Computes a path from the agent to <paramref name="target"/> into <paramref name="into"/>, as
+    /// <see cref="Navigation.CalculatePath"/> does, without following it. When that needs a path search and the
+    /// frame has no room for one, false comes back and the agent waits for its turn (<see cref="PathPending"/>);
+    /// the first call after the search has run gets its path.
+    /// </summary>
+    public bool TryCalculatePath(Vector3 target, NavigationPath into)
+    {
+        if (!live || !JitterMath.IsFinite(target))
+        {
+            into.Clear();
+            return true;
+        }
+        if (answerReady && Vector3.Distance(askedFor, target) <= AnswerReach)
+        {
+            answerReady = false;
+            into.CopyFrom(plan);
+            return true;
+        }
+        answerReady = false;
+        if (planQueued) return false;
+        var system = NavigationSystem.Current;
+        var map = system.Ready();
+        Snap(map);
+        var walked = hasPath && link == null && pathVersion == map.Version ? path : null;
+        if (map.TryPlan(Transform.Position, target, areaMask, into, this, searchAllowed: !system.PlansWaiting, walked, corner)) return true;
+        askedFor = target;
+        answerWanted = true;
+        QueuePlan();
+        return false;
+    }
+
+    void DropAnswer()
+    {
+        answerWanted = false;
+        answerReady = false;
     }
 
     /// <summary>Follows a path computed beforehand; false for an invalid or empty one.</summary>
@@ -120,6 +168,7 @@ public sealed class NavigationAgent : Component
         path.CopyFrom(computed);
         destination = path.cornerList[^1];
         planQueued = false;
+        DropAnswer();
         return Accept(map);
     }
 
@@ -184,8 +233,14 @@ public sealed class NavigationAgent : Component
     internal bool ServePlan(NavigationMap map)
     {
         if (!live || !planQueued) return true;
-        if (!map.TryPlan(Transform.Position, destination, areaMask, plan)) return false;
+        if (!map.TryPlan(Transform.Position, answerWanted ? askedFor : destination, areaMask, plan, this, searchAllowed: true)) return false;
         planQueued = false;
+        if (answerWanted)
+        {
+            answerWanted = false;
+            answerReady = true;
+            return true;
+        }
         path.CopyFrom(plan);
         Accept(map);
         return true;
@@ -194,6 +249,7 @@ public sealed class NavigationAgent : Component
     void ClearPath()
     {
         planQueued = false;
+        DropAnswer();
         path.Clear();
         hasPath = false;
         link = null;

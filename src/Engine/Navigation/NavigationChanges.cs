@@ -31,6 +31,24 @@ internal sealed class NavigationChanges
         next = (next + 1) % Size;
     }
 
+    /// <summary>
+    /// The cells of every change made after <paramref name="version"/>, into <paramref name="into"/>; false when
+    /// some of them are no longer known, or one of them was all the ground.
+    /// </summary>
+    public bool CollectSince(int version, List<CellBox> into)
+    {
+        into.Clear();
+        if (version < forgotten) return false;
+        for (int i = 0; i < count; i++)
+        {
+            var (changed, where) = log[i];
+            if (changed <= version) continue;
+            if (where.floor < 0) return false;
+            into.Add(where);
+        }
+        return true;
+    }
+
     /// <summary>Whether no change made after <paramref name="version"/> touched the cells.</summary>
     public bool UntouchedSince(int version, in CellBox cells)
     {

@@ -34,13 +34,26 @@ internal sealed class NavigationMap
     /// <summary>Reachability labels, current once <see cref="ResolveLinks"/> has run.</summary>
     public NavigationRegions Regions => regions;
 
-    /// <summary>Path searches allowed in one frame to walkers re-planning; more wait for the next frames.</summary>
+    /// <summary>New path searches walkers may begin in one frame; more wait for the next frames.</summary>
     public const int SearchesPerFrame = 3;
 
-    /// <summary>Path searches made since the frame began (planned by walkers or asked for directly).</summary>
+    /// <summary>
+    /// Cells the walkers' searches may expand in one frame, about a third of a millisecond: a search that needs
+    /// more goes on where it stopped in the next frame, its walker keeping to its old path (or standing) meanwhile.
+    /// </summary>
+    public const int CellsPerFrame = 2500;
+
+    /// <summary>Path searches begun since the frame began (by walkers or asked for directly).</summary>
     public int SearchesThisFrame { get; private set; }
 
-    public void BeginFrame() => SearchesThisFrame = 0;
+    /// <summary>Cells expanded by path searches since the frame began.</summary>
+    public int CellsThisFrame { get; private set; }
+
+    public void BeginFrame()
+    {
+        SearchesThisFrame = 0;
+        CellsThisFrame = 0;
+    }
 
     /// <summary>
     /// Bakes the ground again, into the arrays of the last bake where a floor kept its size, and sizes the
@@ -135,10 +148,16 @@ internal sealed class NavigationMap
         return null;
     }
 
-    /// <summary>Finds each link's walkable ends and the reachability labels again when the ground or the links changed.</summary>
+    readonly List<CellBox> changedSinceResolved = new();
+
+    /// <summary>
+    /// Finds each link's walkable ends and the reachability labels again when the ground or the links changed.
+    /// Small changes of the ground (a zombie's obstacle at a gate) only mend the labels where they happened.
+    /// </summary>
     public void ResolveLinks()
     {
         if (resolvedVersion == changes) return;
+        int since = resolvedVersion;
         resolvedVersion = changes;
         foreach (var list in linksAt.Values) list.Clear();
         if (hasLink.Length != Grid.NodeCount) hasLink = new bool[Grid.NodeCount];
@@ -152,6 +171,7 @@ internal sealed class NavigationMap
             foreach (int node in stackalloc[] { oldA, oldB, link.nodeA, link.nodeB })
                 if (node >= 0 && node < Grid.NodeCount) changeLog.Record(changes, Grid.CellOf(node));
         }
+        if (since >= 0 && changeLog.CollectSince(since, changedSinceResolved) && regions.TryMend(Grid, changedSinceResolved, links)) return;
         regions.Compute(Grid, links);
     }
 
@@ -184,16 +204,26 @@ internal sealed class NavigationMap
     public void FindPath(Vector3 from, Vector3 to, int areaMask, NavigationPath path)
     {
         ResolveLinks();
-        finder.Find(this, from, to, areaMask, path, searchAllowed: true, out bool searched);
-        if (searched) SearchesThisFrame++;
+        int cells = int.MaxValue;
+        finder.Find(this, from, to, areaMask, path, owner: null, ref cells, mayBegin: true, out bool began);
+        if (began) SearchesThisFrame++;
+        CellsThisFrame += int.MaxValue - cells;
     }
 
-    /// <summary>A walker's plan within the frame's budget: false when it needs a search and the budget is spent.</summary>
-    public bool TryPlan(Vector3 from, Vector3 to, int areaMask, NavigationPath path)
+    /// <summary>
+    /// A walker's plan within the frame's budget: false while it needs a search that has not ended, the search
+    /// going on at the walker's next call. <paramref name="searchAllowed"/> false lets it take no search now
+    /// (others wait for their turn first). <paramref name="walked"/> is the path the walker follows, when it was
+    /// planned on the ground as it is now.
+    /// </summary>
+    public bool TryPlan(Vector3 from, Vector3 to, int areaMask, NavigationPath path, object walker, bool searchAllowed,
+        NavigationPath? walked = null, int walkedNext = 0)
     {
         ResolveLinks();
-        bool done = finder.Find(this, from, to, areaMask, path, SearchesThisFrame < SearchesPerFrame, out bool searched);
-        if (searched) SearchesThisFrame++;
+        int room = searchAllowed ? Math.Max(0, CellsPerFrame - CellsThisFrame) : 0, cells = room;
+        bool done = finder.Find(this, from, to, areaMask, path, walker, ref cells, SearchesThisFrame < SearchesPerFrame, out bool began, walked, walkedNext);
+        if (began) SearchesThisFrame++;
+        CellsThisFrame += room - cells;
         return done;
     }
 }

@@ -27,8 +27,7 @@ public sealed class NavigationObstacle : Component
     const float MoveThreshold = 0.05f;
 
     int carving;
-    Vector3 carvedAt;
-    Quaternion carvedRotation;
+    Footprint carved;
 
     internal Footprint Footprint()
     {
@@ -44,24 +43,25 @@ public sealed class NavigationObstacle : Component
         return Gravemire.Engine.Footprint.OfBox(c, t.Rotation, Vector3.Abs(size * scale) * 0.5f);
     }
 
+    /// <summary>
+    /// Carves again where the footprint has moved or turned; a round obstacle turning on the spot (a zombie
+    /// facing the gate it strikes) changes no cell, and every path near it would be searched again for nothing.
+    /// </summary>
     internal void Follow(NavigationMap map)
     {
         if (carving == 0) return;
-        var t = Transform;
-        if (Vector3.DistanceSquared(t.Position, carvedAt) < MoveThreshold * MoveThreshold
-            && MathF.Abs(Quaternion.Dot(t.Rotation, carvedRotation)) > 0.9999f) return;
-        carvedAt = t.Position;
-        carvedRotation = t.Rotation;
-        map.MoveCarving(carving, Footprint());
+        var now = Footprint();
+        if (now.SameAs(carved, MoveThreshold)) return;
+        carved = now;
+        map.MoveCarving(carving, now);
     }
 
     protected internal override void OnEnable()
     {
         var system = NavigationSystem.Current;
         system.Add(this);
-        carvedAt = Transform.Position;
-        carvedRotation = Transform.Rotation;
-        carving = system.Map.AddCarving(Footprint(), growByAgent: true);
+        carved = Footprint();
+        carving = system.Map.AddCarving(carved, growByAgent: true);
     }
 
     protected internal override void OnDisable()

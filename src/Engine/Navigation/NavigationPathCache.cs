@@ -50,7 +50,7 @@ internal sealed class NavigationPathCache
     }
 
     /// <summary>How far the goal may have moved from a kept path's end for that path to serve again.</summary>
-    const float JoinReach = 2f;
+    public const float JoinReach = 2f;
 
     /// <summary>
     /// A kept path whose corners the walker can see from where it stands now, and from one of which it can see
@@ -73,22 +73,34 @@ internal sealed class NavigationPathCache
             // An unreachable goal's path ends where the search gave up: only the same goal may use it.
             if (e.goal != goal && (!goalInReach || Vector3.Distance(kept.cornerList[^1], goalPoint) > JoinReach)) continue;
             if (e.version != version && !changes.UntouchedSince(e.version, e.searched)) continue;
-            for (int on = kept.cornerCount - 1; on >= 1; on--)
+            if (Join(floor, kept, 1, start, startPoint, end, goalPoint, goalHere, e.goal == goal, mask, into)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The join onto one kept path, looking at its corners from <paramref name="first"/> on: a straight leg from
+    /// the start to the farthest corner in sight, the kept corners, and a straight leg off to the goal from the
+    /// first corner that sees it (or the kept end itself when <paramref name="sameGoal"/>).
+    /// </summary>
+    public static bool Join(NavigationFloor floor, NavigationPath kept, int first, Vector2 start, Vector3 startPoint,
+        Vector2 end, Vector3 goalPoint, bool goalHere, bool sameGoal, int mask, NavigationPath into)
+    {
+        for (int on = kept.cornerCount - 1; on >= first; on--)
+        {
+            if (!Sees(floor, start, kept.cornerList[on], mask)) continue;
+            for (int off = on; off < kept.cornerCount; off++)
             {
-                if (!Sees(floor, start, kept.cornerList[on], mask)) continue;
-                for (int off = on; off < kept.cornerCount; off++)
-                {
-                    bool reaches = off == kept.cornerCount - 1 && e.goal == goal || goalHere && Sees(floor, end, kept.cornerList[off], mask);
-                    if (!reaches) continue;
-                    into.Clear();
-                    into.Add(startPoint);
-                    for (int k = on; k <= off; k++) into.Add(kept.cornerList[k], k < off ? kept.linkAfter[k] : null);
-                    into.Add(goalPoint);
-                    into.status = kept.status;
-                    return true;
-                }
-                break;
+                bool reaches = off == kept.cornerCount - 1 && sameGoal || goalHere && Sees(floor, end, kept.cornerList[off], mask);
+                if (!reaches) continue;
+                into.Clear();
+                into.Add(startPoint);
+                for (int k = on; k <= off; k++) into.Add(kept.cornerList[k], k < off ? kept.linkAfter[k] : null);
+                into.Add(goalPoint);
+                into.status = kept.status;
+                return true;
             }
+            return false;
         }
         return false;
     }

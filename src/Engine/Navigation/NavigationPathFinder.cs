@@ -18,6 +18,7 @@ internal sealed class NavigationPathFinder
     readonly List<Vector3> run = new();
     readonly NavigationPathCache cache = new();
 
+
     /// <summary>How far from the walkable ground a path's start may lie.</summary>
     public const float StartReach = 1.5f;
     /// <summary>How far from the walkable ground a destination may lie and still be reached.</summary>
@@ -40,14 +41,21 @@ internal sealed class NavigationPathFinder
     const int MaxReservedOpen = 1 << 16;
 
     /// <summary>
-    /// Plans a path into <paramref name="path"/>. A straight line in plain sight and a cached path cost next to
-    /// nothing; anything else is a search, made only when <paramref name="searchAllowed"/> (else false comes back
-    /// and <paramref name="path"/> is not to be used). <paramref name="didSearch"/> tells whether a search ran.
+    /// Plans a path into <paramref name="path"/>. A straight line in plain sight, a join onto the path the walker
+    /// follows (<paramref name="walked"/>, its corners from <paramref name="walkedNext"/> on, searched on the ground
+    /// as it is now) and a cached path cost next to nothing; anything else is a search. Without an
+    /// <paramref name="owner"/> the search runs to its end at once. A walker's search (its owner set) expands at
+    /// most <paramref name="cells"/> cells now, less what it used, and goes on where it stopped at the owner's next
+    /// call; false comes back until it is done, and <paramref name="path"/> is not to be used meanwhile. A new
+    /// search begins only when <paramref name="mayBegin"/>; <paramref name="began"/> tells whether one did.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool Find(NavigationMap map, Vector3 from, Vector3 to, int areaMask, NavigationPath path, bool searchAllowed, out bool didSearch)
+    public bool Find(NavigationMap map, Vector3 from, Vector3 to, int areaMask, NavigationPath path, object? owner, ref int cells,
+        bool mayBegin, out bool began, NavigationPath? walked = null, int walkedNext = 0)
     {
-        didSearch = false;
+        began = false;
+        if (owner != null && job.owner == owner && job.search == search && job.version == map.Version)
+            return Continue(map, path, ref cells);
         path.Clear();
         var grid = map.Grid;
         if (grid.NodeCount == 0 || !grid.Sample(from, StartReach, areaMask, out var startPoint, out int start))
@@ -72,6 +80,8 @@ internal sealed class NavigationPathFinder
             path.status = status;
             return true;
         }
+        if (walked != null && goalFound && JoinsWalked(startFloor, walked, walkedNext, startPoint, goalPoint, areaMask, path))
+            return true;
         if (cache.TryGet(start, goal, areaMask, goalFound, map.Version, map.Changes, path)
             || cache.TryJoin(startFloor, startPoint, goalPoint, goal, areaMask, goalFound, map.Version, map.Changes, path))
         {
@@ -79,22 +89,53 @@ internal sealed class NavigationPathFinder
             path.cornerList[^1] = goalPoint;
             return true;
         }
-        if (!searchAllowed) return false;
+        if (owner != null && (cells <= 0 || !mayBegin)) return false;
 
-        didSearch = true;
+        began = true;
         Prepare(grid.NodeCount);
-        int best = start;
-        float bestH = Vector3.Distance(grid.NodePosition(start), goalPoint);
+        job = new Job
+        {
+            owner = owner, search = search, version = map.Version, mask = areaMask,
+            start = start, goal = goal, goalFound = goalFound, startPoint = startPoint, goalPoint = goalPoint,
+            best = start, bestH = Vector3.Distance(grid.NodePosition(start), goalPoint),
+        };
         state[start] = new NodeState { seen = search, g = 0f, parent = -1 };
         searched = new SearchedCells(startFloor.baseNode);
+        open.Clear();
         open.Push(start, Estimate(startPoint, goalPoint));
+        if (owner != null) return Continue(map, path, ref cells);
+        int unlimited = int.MaxValue;
+        return Continue(map, path, ref unlimited);
+    }
+
+    /// <summary>The search under way: whose it is, on which ground, and how far it has come.</summary>
+    struct Job
+    {
+        public object? owner;
+        public int search, version, mask, start, goal, best;
+        public bool goalFound;
+        public float bestH;
+        public Vector3 startPoint, goalPoint;
+    }
+
+    Job job;
+
+    /// <summary>Expands the search under way by at most <paramref name="cells"/> cells; once it ends, its path goes into <paramref name="path"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    bool Continue(NavigationMap map, NavigationPath path, ref int cells)
+    {
+        var grid = map.Grid;
+        int areaMask = job.mask, goal = job.goal;
+        var goalPoint = job.goalPoint;
         bool reached = false;
         while (open.Count > 0)
         {
+            if (cells <= 0) return false;
             int node = open.Pop();
             ref var s = ref state[node];
             if (s.closed == search) continue;
             s.closed = search;
+            cells--;
             if (node == goal) { reached = true; break; }
             var floor = grid.FloorOf(node);
             int cell = node - floor.baseNode;
@@ -102,22 +143,36 @@ internal sealed class NavigationPathFinder
             searched.Add(floor, x, z);
             var here = new Vector3(floor.originX + (x + 0.5f) * floor.cellSize, floor.height, floor.originZ + (z + 0.5f) * floor.cellSize);
             float h = Vector3.Distance(here, goalPoint);
-            if (h < bestH) { bestH = h; best = node; }
+            if (h < job.bestH) { job.bestH = h; job.best = node; }
             ExpandCells(floor, node, x, z, s.g, areaMask, goalPoint);
             if (map.HasLinkAt(node)) ExpandLinks(map, node, areaMask, goalPoint);
         }
         open.Clear();
+        job.owner = null;
+        job.search = 0;
         if (reached) searched.Add(grid, goal);
 
-        int last = reached ? goal : best;
+        int last = reached ? goal : job.best;
         nodes.Clear();
         for (int n = last; n >= 0; n = state[n].parent) nodes.Add(n);
         nodes.Reverse();
         var end = reached ? goalPoint : grid.NodePosition(last);
-        Smooth(map, startPoint, end, areaMask, path);
-        path.status = reached && goalFound ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
-        cache.Put(start, goal, areaMask, goalFound, map.Version, searched.Box, path);
+        path.Clear();
+        Smooth(map, job.startPoint, end, areaMask, path);
+        path.status = reached && job.goalFound ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
+        cache.Put(job.start, goal, areaMask, job.goalFound, map.Version, searched.Box, path);
         return true;
+    }
+
+    /// <summary>The walker's own complete path, onto which it steps again toward a goal at most this far from its end.</summary>
+    static bool JoinsWalked(NavigationFloor floor, NavigationPath walked, int next, Vector3 startPoint, Vector3 goalPoint, int areaMask, NavigationPath path)
+    {
+        if (walked.status != NavigationPathStatus.Complete || next < 1 || next >= walked.cornerCount) return false;
+        var end = walked.cornerList[^1];
+        if (Vector3.Distance(end, goalPoint) > NavigationPathCache.JoinReach) return false;
+        bool goalHere = MathF.Abs(goalPoint.Y - floor.height) <= NavigationBakeSettings.FloorTolerance;
+        return NavigationPathCache.Join(floor, walked, next, new Vector2(startPoint.X, startPoint.Z), startPoint,
+            new Vector2(goalPoint.X, goalPoint.Z), goalPoint, goalHere, Vector3.DistanceSquared(end, goalPoint) < 1e-8f, areaMask, path);
     }
 
     readonly struct RegionFilter : ICellFilter

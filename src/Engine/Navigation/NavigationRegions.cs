@@ -5,22 +5,30 @@ namespace Gravemire.Engine;
 /// <summary>
 /// Which walkable cells can reach which: a label per cell, cells joined by open ground or by an enabled link
 /// share one. It lets a search for an unreachable goal stop at once instead of flooding the whole ground.
+/// Ground and links are kept apart, so that a link that moves or closes only joins the labels again.
 /// Labels are taken over every area, so two cells with different labels are apart under any area mask.
 /// </summary>
-internal sealed class NavigationRegions
+internal sealed partial class NavigationRegions
 {
     int[] label = Array.Empty<int>();
+    /// <summary>Joins labels of cells that open ground connects.</summary>
     int[] parent = Array.Empty<int>();
+    /// <summary>Joins the ground's labels that enabled links connect; made afresh whenever links are resolved.</summary>
+    int[] joined = Array.Empty<int>();
     int count;
+    /// <summary>Whether the labels have been computed for the grid they are sized for.</summary>
+    bool computed;
 
     /// <summary>Sizes the labels for a grid, when it is baked.</summary>
     public void Reserve(int nodes)
     {
         if (label.Length != nodes) label = new int[nodes];
         if (parent.Length == 0) parent = new int[1024];
+        if (joined.Length != parent.Length) joined = new int[parent.Length];
+        computed = false;
     }
 
-    public int LabelOf(int node) => node >= 0 && node < label.Length ? Find(label[node]) : 0;
+    public int LabelOf(int node) => node >= 0 && node < label.Length ? Joined(Find(label[node])) : 0;
 
     /// <summary>
     /// Labels the ground in one raster pass per floor: a walkable cell joins the label of its walkable left and
@@ -33,9 +41,29 @@ internal sealed class NavigationRegions
         count = 0;
         if (parent.Length == 0) parent = new int[1024];
         foreach (var floor in grid.Floors) LabelFloor(floor);
-        foreach (var link in links)
-            if (link.Usable) Union(label[link.nodeA], label[link.nodeB]);
         for (int i = 1; i <= count; i++) parent[i] = parent[parent[i]];
+        computed = true;
+        JoinLinks(links);
+    }
+
+    /// <summary>Joins the ground that each usable link connects, from scratch: links come and go, and their ends move.</summary>
+    public void JoinLinks(IReadOnlyList<NavigationLinkEdge> links)
+    {
+        if (joined.Length < parent.Length) joined = new int[parent.Length];
+        for (int i = 0; i <= count; i++) joined[i] = i;
+        foreach (var link in links)
+        {
+            if (!link.Usable) continue;
+            int a = Joined(Find(label[link.nodeA])), b = Joined(Find(label[link.nodeB]));
+            if (a != b) joined[Math.Max(a, b)] = Math.Min(a, b);
+        }
+    }
+
+    int Joined(int a)
+    {
+        if (a >= joined.Length || a > count) return a;
+        while (joined[a] != a) a = joined[a] = joined[joined[a]];
+        return a;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

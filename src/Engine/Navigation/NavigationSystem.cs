@@ -73,11 +73,13 @@ internal sealed class NavigationSystem : EngineSystem
     public void Add(NavigationAgent a) { if (!agents.Contains(a)) agents.Add(a); }
     public void Remove(NavigationAgent a) => agents.Remove(a);
 
+    /// <summary>The frame's searches are counted from its start, the walkers' own calls included.</summary>
+    public override void BeforeFrame() => Map.BeginFrame();
+
     public override void Frame()
     {
         if (areas.Count == 0 && agents.Count == 0) return;
         var map = Ready();
-        map.BeginFrame();
         for (int i = 0; i < obstacles.Count; i++) obstacles[i].Follow(map);
         for (int i = 0; i < links.Count; i++) links[i].Follow(map);
         while (plans.Count > 0 && plans.Peek().ServePlan(map)) plans.Dequeue();
@@ -86,6 +88,9 @@ internal sealed class NavigationSystem : EngineSystem
     }
 
     public void QueuePlan(NavigationAgent agent) => plans.Enqueue(agent);
+
+    /// <summary>Walkers wait for a search: a new one queues behind them rather than taking the frame's room first.</summary>
+    public bool PlansWaiting => plans.Count > 0;
 
     public override void SceneUnloaded(Scene scene) => dirty = true;
 

@@ -72,6 +72,7 @@ public sealed class NavigationBudgetTests : IDisposable
             game.Frame();
             busiest = Math.Max(busiest, Map.SearchesThisFrame);
             Assert.True(Map.SearchesThisFrame <= NavigationMap.SearchesPerFrame, $"{Map.SearchesThisFrame} searches in one frame");
+            Assert.True(Map.CellsThisFrame <= NavigationMap.CellsPerFrame, $"{Map.CellsThisFrame} cells searched in one frame");
             Assert.True(++frames < 120, "the walkers never all planned again");
         }
         // The budget did the spreading: full frames, and walkers left waiting for the next.
@@ -79,6 +80,49 @@ public sealed class NavigationBudgetTests : IDisposable
         Assert.True(frames >= 2, $"all twenty planned again in {frames} frame");
         foreach (var agent in agents)
             Assert.All(agent.RemainingCorners, c => Assert.True(c.X < 7.5f || c.X > 8.5f || MathF.Abs(c.Z) > 75f, $"a corner at {c} in the barrier"));
+    }
+
+    [Fact]
+    public void TwentyWalkersAskingForAWayRoundTheWallEveryFrameShareTheFramesSearchAndAllGetIt()
+    {
+        Scenes.LoadFromJson("Yard", Yard);
+        var agents = new List<NavigationAgent>();
+        for (int i = 0; i < 20; i++)
+        {
+            var walker = SceneObject.Create("Walker " + i);
+            walker.Transform.Position = new Vector3(-8 - 2 * (i % 4), 0, -40 + 4 * i);
+            agents.Add(walker.AddComponent<NavigationAgent>());
+        }
+        game.Frame();
+
+        // Each frame every walker asks for a way to its own place behind the wall and follows it once given,
+        // as a chasing zombie does; the walkers stand until their way comes.
+        var goals = agents.Select(a => new Vector3(12, 0, -a.Transform.Position.Z)).ToArray();
+        var given = new bool[agents.Count];
+        var path = new NavigationPath();
+        int frames = 0, waited = 0, fullFrames = 0;
+        while (given.Contains(false))
+        {
+            for (int i = 0; i < agents.Count; i++)
+            {
+                if (agents[i].PathPending) continue;
+                if (!agents[i].TryCalculatePath(goals[i], path))
+                {
+                    waited++;
+                    Assert.False(given[i], "a walker on its way lost it while asking again");
+                    continue;
+                }
+                Assert.Equal(NavigationPathStatus.Complete, path.status);
+                Assert.Contains(path.corners, c => MathF.Abs(c.Z) >= 59f);
+                given[i] = agents[i].SetPath(path);
+            }
+            game.Frame();
+            Assert.True(Map.SearchesThisFrame <= NavigationMap.SearchesPerFrame, $"{Map.SearchesThisFrame} searches in one frame");
+            Assert.True(Map.CellsThisFrame <= NavigationMap.CellsPerFrame, $"{Map.CellsThisFrame} cells searched in one frame");
+            if (Map.CellsThisFrame == NavigationMap.CellsPerFrame) fullFrames++;
+            Assert.True(++frames < 300, $"{given.Count(g => !g)} walkers never got their way");
+        }
+        Assert.True(waited > 0 && fullFrames > 0, "the way round the wall fitted in one frame's search");
     }
 
     [Fact]

@@ -95,14 +95,16 @@ public sealed class NPCMoveController : Component
         if (agent != null) agent.stoppingDistance = value;
     }
 
-    /// <summary>Walks toward the point along a complete path; true once the character has arrived.</summary>
+    /// <summary>
+    /// Walks toward the point along a complete path; true once the character has arrived. A path that waits
+    /// for its search (a few run each frame) leaves the character on its old path, or standing, until then.
+    /// </summary>
     public bool MoveToPoint(Vector3 point, bool fast)
     {
         moveFast = fast;
         if (agent == null || !agent.IsActiveAndEnabled) return false;
-        if (!agent.PathPending)
+        if (!agent.PathPending && agent.TryCalculatePath(point, path))
         {
-            Navigation.CalculatePath(mTransform.Position, point, Navigation.AllAreas, path);
             if (path.status != NavigationPathStatus.Complete) return false;
             agent.SetPath(path);
             if (path.cornerCount > 1) RotateToTarget(path.corners[1]);
