@@ -3,8 +3,8 @@ using Gravemire.Engine;
 namespace Gravemire.Game;
 
 /// <summary>
-/// Medicine from a wrecked ambulance: it is put into the ambulance's container, taken, and brought back. Away from the
-/// step's place without it, or back without it, the quest starts over.
+/// Medicine from a wrecked ambulance: it is put into the ambulance's container, taken, and handed to the survivor at
+/// the gate who asked for it. Away from the step's place without it, or back without it, the quest starts over.
 /// </summary>
 public sealed class QuestAmbulance : Quest
 {
@@ -33,8 +33,8 @@ public sealed class QuestAmbulance : Quest
                 if (inventory != null) Subscribe(ref inventory.D_AddItem, FindItemInInventory);
                 break;
             case 2:
-                // The kit is handed over at the marker: no one in the house talks to the hero yet.
-                if (HeroHolds(itemProperties)) CreateUITarget(true);
+                // The kit is handed over in a talk with the survivor who asked for it.
+                if (HeroHolds(itemProperties)) CreateUITarget(false);
                 else ResetQuest();
                 break;
         }

@@ -35,6 +35,9 @@ public class RadioQuestTests
         var ambulance = StoryHouse.Main;
         StoryHouse.Inventory.AddItem(StoryHouse.Item("First_aid_kit"), 1);
         while (!ambulance.completed) ambulance.EndingTarget();
+        // The suburb's doctor comes between; his errand is played in its own tests.
+        var doctor = Assert.IsType<QuestProvideAssistance>(StoryHouse.Main);
+        while (!doctor.completed) doctor.EndingTarget();
         return Assert.IsType<QuestRadioAd>(StoryHouse.Main);
     }
 

@@ -2,11 +2,11 @@ using Gravemire.Engine;
 
 namespace Gravemire.Game.Tests;
 
-/// <summary>A new game's story in the real house: day 1's quests into the first night and the morning after.</summary>
+/// <summary>A new game's story from the house: day 1's quests into the first night, the morning after and on to the suburb's doctor.</summary>
 public class StoryChainTests
 {
     static readonly string[] Chain =
-        ["QuestMineWoodStone", "QuestNews", "QuestNewWorldNews", "QuestUninvitedGuests", "QuestUseFood", "QuestAether", "QuestSecondAttempt", "QuestAmbulance"];
+        ["QuestMineWoodStone", "QuestNews", "QuestNewWorldNews", "QuestUninvitedGuests", "QuestUseFood", "QuestAether", "QuestSecondAttempt", "QuestAmbulance", "QuestProvideAssistance"];
 
     static (string, int) Where() => (StoryHouse.Main.AssetPath, StoryHouse.Main.executionStep);
 
@@ -17,18 +17,25 @@ public class StoryChainTests
         Assert.Equal(("data/quests/QuestMineWoodStone", 0), Where());
 
         var reached = new List<string> { StoryHouse.Main.AssetPath };
-        while (StoryHouse.Main is not QuestAmbulance)
+        // The steps played, so a chain that stalls or loops fails with its way there rather than hanging.
+        var played = new List<string>();
+        // Every reload starts a fresh run with fresh quest assets, so the last quest is looked up each time.
+        while (!StoryHouse.Asset<Quest>("QuestProvideAssistance").completed)
         {
+            played.Add($"{StoryHouse.Manager.mainQuest?.questName}:{StoryHouse.Manager.mainQuest?.executionStep}@{Scenes.ActiveName}");
+            Assert.True(StoryHouse.Manager.mainQuest != null && played.Count < 80, string.Join(" ", played));
+            if (reached[^1] != StoryHouse.Main.AssetPath) reached.Add(StoryHouse.Main.AssetPath);
             house.PlayMainStep();
+            // Away from home nothing is saved: a reload there would only go back to the last save at home.
+            if (!StoryHouse.AtHome || StoryHouse.Manager.mainQuest == null) continue;
             var before = Where();
             house.Reload();
             Assert.Equal(before, Where());
             Assert.True(StoryHouse.Main.inProgress, $"{before} is not in progress after the reload");
-            if (reached[^1] != before.Item1) reached.Add(before.Item1);
         }
 
         Assert.Equal(Chain.Select(name => "data/quests/" + name), reached);
-        Assert.All(Chain.SkipLast(1), name => Assert.True(StoryHouse.Asset<Quest>(name).completed, $"{name} is not done"));
+        Assert.All(Chain, name => Assert.True(StoryHouse.Asset<Quest>(name).completed, $"{name} is not done"));
     }
 
     static bool[] Shown()

@@ -46,6 +46,35 @@ public sealed class StoryHouse : IDisposable
         game.Frame();
     }
 
+    public static bool AtHome => Scenes.ActiveName == StringHash.LocationNames.HomeName;
+
+    /// <summary>Goes where the quest's current step is done, unless the hero is there.</summary>
+    public void GoWhere(Quest quest)
+    {
+        var where = quest.targets[quest.executionStep].location;
+        if (where == LocationList.Any || GameLogic.singletonGL.location == where) return;
+        if (where == LocationList.House) this.ComeHome();
+        else this.Arrive(UITravelButton.SceneFor(where)!);
+    }
+
+    static T Only<T>() where T : class => SceneObject.FindFirst<T>()!;
+
+    /// <summary>Fights the stand at the mounted gun to its end, each zombie shot down as it comes.</summary>
+    public void HoldTheGun()
+    {
+        // The stand is long, and a hungry hero starves at the gun as anywhere else.
+        HeroStats.singleton.curHunger = HeroStats.singleton.maxHunger;
+        Assert.True(game.RunUntil(() => TurretLogic.singleton != null && TurretLogic.singleton.IsActiveAndEnabled, 300), "the gun was never manned");
+        var waves = TurretLogic.singleton;
+        var quest = Main;
+        Assert.True(game.RunUntil(() =>
+        {
+            foreach (var zombie in waves.zombieList.ToArray()) zombie.GetComponent<ZombieTurretStats>()!.TakeAwayHealth(1000f, true);
+            return quest.executionStep != 2;
+        }, 6000), "the stand never ended");
+        game.Frame(120);
+    }
+
     /// <summary>Walks the hero into the main quest's marker, or the tracked side quest's.</summary>
     public void Reach(bool side = false)
     {
@@ -75,6 +104,10 @@ public sealed class StoryHouse : IDisposable
             case (QuestUseFood, 1): HeroStats.singleton.RemoveHunger(10f); break;
             case (QuestRadioBroadcast, 0): Reach(); break;
             case (QuestRadioBroadcast, 1): TuneRadioFor(quest); break;
+            case (QuestAmbulance or QuestProvideAssistance, _):
+                GoWhere(quest);
+                PlayAway(quest);
+                break;
             default: throw new InvalidOperationException($"no way to play {quest.questName} step {quest.executionStep}");
         }
         game.Frame();
@@ -101,6 +134,50 @@ public sealed class StoryHouse : IDisposable
         Manager.AddNewQuestAdditional(Asset<QuestSetOFF>("QuestSetOFF"));
         return Assert.IsType<QuestSetOFF>(Manager.additionalQuest);
     }
+    void PlayAway(Quest quest)
+    {
+        switch (quest, quest.executionStep)
+        {
+            case (QuestAmbulance, 0): Reach(); break;
+            case (QuestAmbulance, 1):
+                var kit = Item("First_aid_kit");
+                var ambulance = SceneObject.Find("Ambulance")!.GetComponentInChildren<Repository>()!;
+                Assert.Same(kit, ambulance.itemProperties[0].itemProperties);
+                ambulance.itemProperties[0].RemoveItem();
+                Inventory.AddItem(kit, 1);
+                break;
+            case (QuestAmbulance, 2): Talk("Survivor", "Dialog_SurvivorGiveKit"); break;
+            case (QuestProvideAssistance, 0): Reach(); break;
+            case (QuestProvideAssistance, 1): Talk(Doctor, "Dialog_DoctorCover"); break;
+            case (QuestProvideAssistance, 2): HoldTheGun(); break;
+            case (QuestProvideAssistance, 3): Talk(Doctor, "Dialog_DoctorSeeYou"); break;
+            case (QuestProvideAssistance, 4):
+                RepairCar();
+                Use(Only<TravelCar>());
+                break;
+        }
+    }
+
+    /// <summary>The old car is repaired, as the dealer's quests played in their own tests end; it shows itself again.</summary>
+    public static void RepairCar()
+    {
+        Asset<Quest>("QuestKeepAPromise").MarkCompleted();
+        HouseLogic.singletonHL.carTravelAccess!.Recheck();
+    }
+
+    void Talk(string name, string answer)
+    {
+        this.Talk(name);
+        this.Answer(answer);
+    }
+
+    void Talk(DialogueCharacter character, string answer)
+    {
+        Use(character);
+        this.Answer(answer);
+    }
+
+    public static DialogueCharacter Doctor => Asset<QuestProvideAssistance>("QuestProvideAssistance").curDoctor!.GetComponentInChildren<DialogueCharacter>()!;
 
     public void Dispose()
     {

@@ -21,8 +21,10 @@ public static class StoryTrips
     public static void ComeHome(this StoryHouse house)
     {
         SceneObject.FindFirst<UIReturnHome>()!.ReturnHome();
-        Assert.True(house.game.RunUntil(() => Scenes.ActiveName == StringHash.LocationNames.HomeName && HouseLogic.singletonHL != null, 600));
+        Assert.True(house.game.RunUntil(() => StoryHouse.AtHome && TravelLogic.singleton.state == TravelLogic.State.House, 600), "the way home leads nowhere");
         house.game.Frame(2);
+        // The house opens out of black, the hero already at the gate; until it has, the overlay takes every tap.
+        Assert.True(house.game.RunUntil(() => SceneObject.FindFirst<SceneTransitionFade>() is { group: { } group } && !group.blocksRaycasts, 600));
     }
 
     /// <summary>The conversation of the character named so in the scene, when he is there.</summary>
