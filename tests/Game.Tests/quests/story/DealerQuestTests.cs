@@ -60,7 +60,7 @@ public class DealerQuestTests
         while (!StoryHouse.Asset<Quest>("QuestUseFood").completed) house.PlayMainStep();
         Assert.False(CarShown);
 
-        // The van came on the morning of day 2, before the meal: the wait is over as soon as it begins.
+        // Whether the van stands in the yard when the meal is eaten depends on the day; either way the wait ends.
         house.game.RunGameSeconds(1f);
         var waiting = StoryHouse.Asset<QuestWaiting>("QuestWaiting");
         var acquaintance = StoryHouse.Asset<QuestAcquaintance>("QuestAcquaintance");
@@ -195,5 +195,55 @@ public class DealerQuestTests
             Answer(house.game, "Dialog_DealerAskOffers");
             Assert.DoesNotContain(ask, ShownAnswers());
         }
+    }
+
+    [Fact]
+    public void The_smoke_stands_once_over_the_woods_until_the_radio_is_built_with_the_dealers_battery()
+    {
+        using var house = new StoryHouse();
+        var radio = StoryHouse.Asset<QuestGloryToVantrell>("QuestGloryToVantrell");
+        StoryHouse.Manager.AddNewQuestAdditional(radio);
+        radio.StartingTarget(); // a second start in the same scene
+        var smoke = radio.curSmoke!;
+        Assert.Single(SceneObject.FindAll<MeshRenderer>(), shown => shown.SceneObject.Name == "Fire" && shown.Transform.Parent!.SceneObject.Name == smoke.Name);
+        var recipe = Board.craftingUI!.recipeList!.radioStation;
+        Assert.False(recipe.access!.Access());
+
+        house.Reach(side: true);
+        Assert.Equal(1, radio.executionStep);
+        Assert.True(recipe.access.Access());
+        StoryHouse.Inventory.money = radio.batteryPrice;
+        radio.TakeAwayMoney(); // the dealer's answer
+        foreach (var ingredient in new[] { recipe.firstItem, recipe.secondItem, recipe.thirdItem })
+            if (ingredient.itemProperties != null && ingredient.itemProperties != radio.battery)
+                StoryHouse.Inventory.AddItem(ingredient.itemProperties, ingredient.countItem);
+
+        var crafting = Board.craftingUI!;
+        crafting.OpenQuestRadioStation();
+        crafting.buildingUIFields.build!.onClick.Invoke();
+        house.game.Frame();
+        Assert.True(BuildingController.singleton.radioStation.isBuild);
+        Assert.True(radio.completed);
+        Assert.Equal(0, StoryHouse.Inventory.FindCountItem(radio.battery!));
+        Assert.True(smoke == null);
+    }
+
+    [Fact]
+    public void The_bought_map_read_at_home_places_a_dig_spot_and_the_treasure_dug_up_ends_the_hunt()
+    {
+        using var house = new StoryHouse();
+        var treasure = StoryHouse.Asset<QuestTreasure>("QuestTreasure");
+        StoryHouse.Inventory.money = treasure.priceTreasureMap;
+        treasure.StartQuest(); // the dealer's answer, as the conversation calls it
+        treasure.TakeAwayMoney();
+        treasure.EndingTarget();
+        Assert.Equal(1, treasure.executionStep);
+
+        StoryHouse.Inventory.UseTreasureMap(treasure.map!, 1);
+        Assert.Equal(2, treasure.executionStep);
+        var spot = Assert.Single(HouseLogic.singletonHL.treasureDirts);
+        HouseLogic.singletonHL.SpawnTreasure(spot.Transform.Position);
+        Assert.True(treasure.completed);
+        Assert.Contains(treasure, StoryHouse.Manager.AdditionalCompletedQuests);
     }
 }
