@@ -51,6 +51,15 @@ public class DealerQuestTests
         Assert.Empty(SceneObject.FindAll<QuestReward>());
     }
 
+    /// <summary>Opens a building's page on the workbench and presses its Build button.</summary>
+    static void Build(StoryHouse house, Action<CraftingUI> open)
+    {
+        var crafting = Board.craftingUI!;
+        open(crafting);
+        crafting.buildingUIFields.build!.onClick.Invoke();
+        house.game.Frame();
+    }
+
     static bool CarShown => HouseLogic.singletonHL.carTravelAccess!.SceneObject.ActiveSelf;
 
     [Fact]
@@ -104,10 +113,7 @@ public class DealerQuestTests
         promise = StoryHouse.Asset<QuestKeepAPromise>("QuestKeepAPromise");
         Assert.Equal(2, promise.executionStep);
 
-        var crafting = Board.craftingUI!;
-        crafting.OpenQuestBumblebee();
-        crafting.buildingUIFields.build!.onClick.Invoke();
-        house.game.Frame();
+        Build(house, crafting => crafting.OpenQuestBumblebee());
         Assert.True(BuildingController.singleton.bumblebee.isBuild);
         Assert.True(promise.completed);
         Assert.True(CarShown);
@@ -218,10 +224,7 @@ public class DealerQuestTests
             if (ingredient.itemProperties != null && ingredient.itemProperties != radio.battery)
                 StoryHouse.Inventory.AddItem(ingredient.itemProperties, ingredient.countItem);
 
-        var crafting = Board.craftingUI!;
-        crafting.OpenQuestRadioStation();
-        crafting.buildingUIFields.build!.onClick.Invoke();
-        house.game.Frame();
+        Build(house, crafting => crafting.OpenQuestRadioStation());
         Assert.True(BuildingController.singleton.radioStation.isBuild);
         Assert.True(radio.completed);
         Assert.Equal(0, StoryHouse.Inventory.FindCountItem(radio.battery!));
