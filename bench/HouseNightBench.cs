@@ -35,24 +35,41 @@ static class HouseNightBench
     }
 
     /// <summary>
-    /// The machine's ceiling first (an empty window of the same size drawing nothing), then the drawn night as the game starts it (anti-aliasing off), then the same night with
-    /// anti-aliasing on. For each: frames per second, the share of frames over 16.7 ms and the peak memory.
+    /// The machine's ceiling first (an empty window of the same size and frame beat drawing nothing), then the
+    /// drawn night as the game starts it (anti-aliasing off), then the same night with anti-aliasing on; or only
+    /// the runs named in <paramref name="only"/> ("empty", "night", "aa"). For each: frames per second and the
+    /// share of frames over 16.7 ms; the frame's own work (update, drawing and buffer swap, not the wait for the
+    /// next frame), its median, 99th percentile and share over 16.7 ms; the processor time per frame of the
+    /// process and of the virtual display; the peak memory; and how busy the rest of the machine was meanwhile.
     /// </summary>
-    public static void RunInWindow()
+    public static void RunInWindow(IReadOnlyCollection<string> only)
     {
+        bool Runs(string name) => only.Count == 0 || only.Contains(name);
         var rows = new List<(string name, WindowFigures figures)>();
         // The empty window goes first, so that its memory is its own.
-        var empty = EmptyWindow(EmptyWindowFrames);
-        rows.Add(("empty window", empty));
-        var first = DrawnNight(antiAliasing: false, MaxFrames, null, out var night);
-        if (first == null) return;
-        rows.Add(("drawn night", first.Value));
-        night.Print();
-        if (DrawnNight(antiAliasing: true, MaxFrames, null, out _) is { } smoothed) rows.Add(("night, anti-aliasing on", smoothed));
-        Console.WriteLine($"{"",-26}{"frames/s",10}{"over 16.7 ms",14}{"peak memory",14}");
+        if (Runs("empty")) rows.Add(("empty window", EmptyWindow(EmptyWindowFrames)));
+        if (Runs("night"))
+        {
+            if (DrawnNight(antiAliasing: false, MaxFrames, null, out var night) is not { } drawn) return;
+            night.Print();
+            rows.Add(("drawn night", drawn));
+        }
+        if (Runs("aa") && DrawnNight(antiAliasing: true, MaxFrames, null, out _) is { } smoothed) rows.Add(("night, anti-aliasing on", smoothed));
+        Console.WriteLine($"{"",-43} |{"the frame's work",-26} |{"its parts, median",-20} |{"CPU per frame",-15} |");
+        Console.WriteLine($"{"",-24}{"frames/s",9}{"over 16.7",10} |{"median",8}{"99th %",8}{"over 16.7",10} |{"update",8}{"draw",6}{"swap",6} |{"own",7}{"display",8} |{"memory",8}");
         foreach (var (name, f) in rows)
-            Console.WriteLine($"{name,-26}{f.fps,10:F1}{f.overBudget,14:P1}{f.peakMB,11:F0} MB");
-        Console.WriteLine($"drawn night against the empty window: {first.Value.fps / empty.fps:P0} of its frame rate");
+            Console.WriteLine($"{name,-24}{f.fps,9:F1}{f.overBudget,10:P1} |{f.workMedian,8:F1}{f.workP99,8:F1}{f.workOver,10:P1} |" +
+                              $"{f.update,8:F1}{f.draw,6:F1}{f.swap,6:F1} |{f.load.ownCpuMs,7:F1}{f.load.displayCpuMs,8:F1} |{f.peakMB,5:F0} MB");
+        Console.WriteLine("(times in ms. The work is the frame without its wait for the next frame: the update, the drawing calls and the buffer swap, " +
+                          "in which a software renderer shades the pixels. CPU per frame counts every thread of the process, and of the virtual display.)");
+        foreach (var (name, f) in rows)
+            Console.WriteLine(f.load.machineRead
+                ? $"while the {name} ran: other programs kept {f.load.otherCores:F1} of {Environment.ProcessorCount} cores busy; load average {f.load.loadAtStart:F1} at its start, {f.load.loadAtEnd:F1} at its end"
+                : $"while the {name} ran: the machine's load could not be read");
+        var empty = rows.Find(r => r.name == "empty window").figures;
+        var firstNight = rows.Find(r => r.name == "drawn night").figures;
+        if (empty.fps > 0 && firstNight.fps > 0)
+            Console.WriteLine($"drawn night against the empty window: {firstNight.fps / empty.fps:P0} of its frame rate");
     }
 
     /// <summary>The night stopped after <paramref name="frames"/> frames, its last one written to <paramref name="screenshot"/>.</summary>
@@ -65,7 +82,25 @@ static class HouseNightBench
         }
     }
 
-    readonly record struct WindowFigures(double fps, double overBudget, double peakMB);
+    readonly record struct WindowFigures(double fps, double overBudget, double workMedian, double workP99, double workOver,
+        double update, double draw, double swap, MachineLoad.Figures load, double peakMB);
+
+    /// <summary>Per frame: the time from the start of one frame to the next, and the frame's own work.</summary>
+    sealed class FrameTimes(int capacity)
+    {
+        public readonly List<double> intervalMs = new(capacity), workMs = new(capacity), updateMs = new(capacity), drawMs = new(capacity), swapMs = new(capacity);
+        public readonly MachineLoad load = new();
+
+        public void Add(double intervalMs, FrameTimings work)
+        {
+            if (this.intervalMs.Count == 0) load.Start();
+            this.intervalMs.Add(intervalMs);
+            workMs.Add(work.Work * 1000);
+            updateMs.Add(work.update * 1000);
+            drawMs.Add(work.draw * 1000);
+            swapMs.Add(work.swap * 1000);
+        }
+    }
 
     static WindowFigures? DrawnNight(bool antiAliasing, int frames, string? screenshot, out Night night)
     {
@@ -81,25 +116,30 @@ static class HouseNightBench
         Scenes.Load("House");
         int frame = 0;
         var memory = new PeakMemory();
+        var times = new FrameTimes(8000);
         night = Play(() =>
         {
             window.Run(host, 1, ++frame == frames ? screenshot : null);
             memory.Sample(frame);
-        }, loadScene: false, frames);
-        return Figures(night.frameMs, memory.PeakMB);
+        }, loadScene: false, frames, (intervalMs, dark) =>
+        {
+            if (dark) times.Add(intervalMs, window.LastFrame);
+        });
+        return Figures(times, memory.PeakMB);
     }
 
     /// <summary>Half a minute of the empty window: enough to show the machine's steady rate.</summary>
     const int EmptyWindowFrames = 1800;
 
-    /// <summary>A bare window of the game's size and frame cap clearing itself: what the machine gives at best.</summary>
+    /// <summary>A bare window of the game's size and frame beat clearing itself: what the machine gives at best.</summary>
     static WindowFigures EmptyWindow(int frames)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight, "empty");
-        Raylib_cs.Raylib.SetTargetFPS(GameWindow.FramesPerSecond);
-        var times = new List<double>(frames);
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(GameWindow.FramesPerSecond);
+        var times = new FrameTimes(frames);
         var memory = new PeakMemory();
         var clock = new Stopwatch();
         for (int i = 0; i < frames && !Raylib_cs.Raylib.WindowShouldClose(); i++)
@@ -107,20 +147,36 @@ static class HouseNightBench
             clock.Restart();
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+            double drawn = clock.Elapsed.TotalSeconds;
             Raylib_cs.Raylib.EndDrawing();
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            double swap = clock.Elapsed.TotalSeconds - drawn;
+            pacer.EndFrame();
+            times.Add(clock.Elapsed.TotalMilliseconds, new FrameTimings(0, pacer.LastWorkSeconds - swap, swap));
             memory.Sample(i);
         }
         Raylib_cs.Raylib.CloseWindow();
         return Figures(times, memory.PeakMB);
     }
 
-    static WindowFigures Figures(List<double> frameMs, double peakMB)
+    static WindowFigures Figures(FrameTimes times, double peakMB)
     {
-        if (frameMs.Count == 0) return new WindowFigures(0, 0, peakMB);
+        var load = times.load.Stop(times.intervalMs.Count);
+        var frameMs = times.intervalMs;
+        if (frameMs.Count == 0) return new WindowFigures(0, 0, 0, 0, 0, 0, 0, 0, load, peakMB);
         double seconds = frameMs.Sum() / 1000.0;
-        return new WindowFigures(frameMs.Count / seconds, frameMs.Count(t => t > FrameBudgetMs) / (double)frameMs.Count, peakMB);
+        var work = times.workMs;
+        work.Sort();
+        return new WindowFigures(frameMs.Count / seconds, Over(frameMs), Percentile(work, 0.5), Percentile(work, 0.99), Over(work),
+            Median(times.updateMs), Median(times.drawMs), Median(times.swapMs), load, peakMB);
     }
+
+    static double Median(List<double> ms)
+    {
+        ms.Sort();
+        return Percentile(ms, 0.5);
+    }
+
+    static double Over(List<double> ms) => ms.Count(t => t > FrameBudgetMs) / (double)ms.Count;
 
     /// <summary>The largest working set seen, sampled every half second of frames.</summary>
     sealed class PeakMemory
@@ -149,7 +205,8 @@ static class HouseNightBench
         return host;
     }
 
-    static Night Play(Action frame, bool loadScene = true, int frames = MaxFrames)
+    /// <summary>Plays until the night is won; <paramref name="measured"/> hears each frame's time and whether it was night.</summary>
+    static Night Play(Action frame, bool loadScene = true, int frames = MaxFrames, Action<double, bool>? measured = null)
     {
         if (loadScene) Scenes.Load("House");
         var night = new Night();
@@ -163,6 +220,7 @@ static class HouseNightBench
             clock.Restart();
             frame();
             clock.Stop();
+            measured?.Invoke(clock.Elapsed.TotalMilliseconds, dark);
             if (dark)
             {
                 night.frameMs.Add(clock.Elapsed.TotalMilliseconds);

@@ -14,6 +14,7 @@ using Gravemire.Game;
 // "inventory-drag" drags stacks across a full inventory screen with the largest container open;
 // "house-night" plays a whole night in the house headless and prints the game's cost per frame;
 // "house-night-window" plays it drawn in a window (bench/house-night-window.sh runs it under Xvfb);
+// "house-night-window empty|night|aa" runs only the named of its three windows;
 // "house-night-window N FILE" stops after N frames and writes the last one to FILE.
 
 Log.ToConsole = false;
@@ -44,8 +45,8 @@ if (args.Length > 0 && args[0] == "house-night")
 }
 if (args.Length > 0 && args[0] == "house-night-window")
 {
-    if (args.Length >= 3) HouseNightBench.RunInWindow(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2]);
-    else HouseNightBench.RunInWindow();
+    if (args.Length >= 3 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int frames)) HouseNightBench.RunInWindow(frames, args[2]);
+    else HouseNightBench.RunInWindow(args[1..]);
     return;
 }
 

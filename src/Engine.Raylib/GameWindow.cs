@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -19,6 +20,7 @@ public sealed class GameWindow : IDisposable
     public const string AntiAliasingKey = "AntiAliasing";
 
     readonly List<IWindowLayer> layers = new();
+    readonly FramePacer pacer = new(FramesPerSecond);
     RaylibAudioDevice? audio;
 
     GameWindow() { }
@@ -50,7 +52,8 @@ public sealed class GameWindow : IDisposable
             return null;
         }
         RL.SetWindowMinSize(320, 180);
-        RL.SetTargetFPS(FramesPerSecond);
+        // The window keeps its own beat (see FramePacer): Raylib's wait would start each period afresh.
+        RL.SetTargetFPS(0);
         RL.SetExitKey(KeyboardKey.Null);
         Fonts.Load();
         var window = new GameWindow();
@@ -90,14 +93,25 @@ public sealed class GameWindow : IDisposable
             if (stop != null && stop()) break;
             frame++;
             bool last = frames.HasValue && frame >= frames.Value;
+            long updated = Stopwatch.GetTimestamp();
             RL.BeginDrawing();
             Draw();
             if (last && screenshotPath != null) screenshotWritten = Screenshot.Write(screenshotPath);
+            long drawn = Stopwatch.GetTimestamp();
             RL.EndDrawing();
+            long swapped = Stopwatch.GetTimestamp();
+            pacer.EndFrame();
+            double work = pacer.LastWorkSeconds, swap = Seconds(swapped - drawn), draw = Seconds(drawn - updated);
+            LastFrame = new FrameTimings(work - swap - draw, draw, swap);
             if (last) break;
         }
         return screenshotWritten;
     }
+
+    /// <summary>What the last frame's work took, in seconds, its wait for the next frame left out.</summary>
+    public FrameTimings LastFrame { get; private set; }
+
+    static double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
 
     void Draw()
     {

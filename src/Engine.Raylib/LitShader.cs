@@ -13,8 +13,14 @@ namespace Gravemire.Engine.Raylib;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    const string VertexSource = """
-        #version 330
+    /// <summary>
+    /// The light that does not change much across a triangle is worked out at its corners: the sun on a face
+    /// (the same at every corner of a flat one), the ambient floor and the rim on a character's edge. What does
+    /// change across a triangle is left to each pixel: the sun's shadow, the pool of the carried light on the
+    /// ground (whose triangles are many metres wide) and the fog. A software renderer pays for every line of
+    /// the pixel shader at every pixel, and there are a hundred pixels for each corner.
+    /// </summary>
+    const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -22,40 +28,74 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float night;
+        uniform vec3 moonlight;
+        uniform vec3 carriedLightColor;
+        uniform vec3 rimColor;
+        out vec3 fragLit;
+        out float fragAlpha;
         out vec3 fragPosition;
+        #ifdef SHADOWS
+        out vec3 fragSun;
+        out float fragBias;
+        #endif
+        #ifdef NIGHT
         out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragRim;
+        out vec3 fragCarried;
+        #endif
         void main()
         {
-            fragColor = vertexColor;
-            fragRim = vertexTexCoord.x;
+            vec4 base = vertexColor * colDiffuse;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 sun = base.rgb * lightColor * diffuse;
+            #ifdef NIGHT
+            fragLit = base.rgb * max(ambientColor, moonlight * night);
+            // The rim reads a character's outline off the dark ground: strongest where the surface turns away from the eye.
+            float edge = 1.0 - max(dot(normal, normalize(viewPosition - fragPosition)), 0.0);
+            fragLit += rimColor * (edge * edge * vertexTexCoord.x * night);
+            fragNormal = normal;
+            fragCarried = base.rgb * carriedLightColor * night;
+            #else
+            fragLit = base.rgb * max(ambientColor, vec3(0.0));
+            #endif
+            #ifdef SHADOWS
+            fragSun = sun;
+            fragBias = diffuse > 0.0 ? max(0.0004 * (1.0 - diffuse), 0.00006) : 0.0;
+            #else
+            fragLit += sun;
+            #endif
+            fragAlpha = base.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
-    /// The lighting, less what this frame does not use: the shadows, the night's lights and the fog are
-    /// compiled in only where <see cref="Feature"/> asks for them. A software renderer runs every line of a
-    /// shader for every pixel, branch or not, so a feature left off costs nothing only when it is left out.
+    /// The pixel's share of the lighting, less what this frame does not use: the shadows, the night's carried
+    /// light and the fog are compiled in only where <see cref="Feature"/> asks for them. A software renderer runs
+    /// every line of a shader for every pixel, branch or not, so a feature left off costs nothing only when it
+    /// is left out.
     /// </summary>
     const string FragmentBody = """
+        in vec3 fragLit;
+        in float fragAlpha;
         in vec3 fragPosition;
+        #ifdef SHADOWS
+        in vec3 fragSun;
+        in float fragBias;
+        #endif
+        #ifdef NIGHT
         in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragRim;
-        uniform vec4 colDiffuse;
-        uniform float night;
-        uniform vec3 moonlight;
+        in vec3 fragCarried;
+        #endif
         uniform vec3 carriedLightPosition;
-        uniform vec3 carriedLightColor;
         uniform float carriedLightRange;
-        uniform vec3 rimColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
@@ -66,13 +106,12 @@ internal sealed class LitShader : IDisposable
 
         #ifdef SHADOWS
         // 0 where the sun reaches the point, 1 where something stands between, softened over 2x2 texels.
-        float Shadow(vec3 normal)
+        float Shadow()
         {
             vec4 light = lightViewProjection * vec4(fragPosition, 1.0);
             vec3 at = light.xyz / light.w * 0.5 + 0.5;
             if (at.x <= 0.0 || at.x >= 1.0 || at.y <= 0.0 || at.y >= 1.0 || at.z >= 1.0) return 0.0;
-            float bias = max(0.0004 * (1.0 - dot(normal, -lightDirection)), 0.00006);
-            float depth = at.z - bias;
+            float depth = at.z - fragBias;
             vec2 step = vec2(0.5 * shadowTexel);
             float dark = (depth > texture(shadowMap, at.xy - step).r ? 1.0 : 0.0)
                 + (depth > texture(shadowMap, at.xy + step).r ? 1.0 : 0.0)
@@ -84,34 +123,23 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec3 normal = normalize(fragNormal);
-            if (!gl_FrontFacing) normal = -normal;
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 lit = fragLit;
             #ifdef SHADOWS
-            if (diffuse > 0.0) diffuse *= 1.0 - Shadow(normal);
+            lit += fragSun * (1.0 - Shadow());
             #endif
-            vec4 base = fragColor * colDiffuse;
             #ifdef NIGHT
-            vec3 light = max(ambientColor, moonlight * night) + lightColor * diffuse;
+            // The hero's light: a pool that fades out over its range, brighter on what faces it.
             vec3 toLamp = carriedLightPosition - fragPosition;
             float lampDistance = length(toLamp);
             float near = max(1.0 - lampDistance / carriedLightRange, 0.0);
-            float facing = max(dot(normal, toLamp / max(lampDistance, 1e-6)), 0.0) * 0.7 + 0.3;
-            light += carriedLightColor * (near * near * facing * night);
-            vec3 lit = base.rgb * light;
-            if (fragRim > 0.0)
-            {
-                float edge = 1.0 - max(dot(normal, normalize(viewPosition - fragPosition)), 0.0);
-                lit += rimColor * (edge * edge * fragRim * night);
-            }
-            #else
-            vec3 lit = base.rgb * (max(ambientColor, vec3(0.0)) + lightColor * diffuse);
+            float facing = max(dot(fragNormal, toLamp), 0.0) / max(lampDistance, 1e-6) * 0.7 + 0.3;
+            lit += fragCarried * (near * near * facing);
             #endif
             #ifdef FOG
-            float fogAmount = fogDensity * length(viewPosition - fragPosition);
-            lit = mix(fogColor, lit, clamp(exp(-fogAmount * fogAmount), 0.0, 1.0));
+            vec3 fromEye = viewPosition - fragPosition;
+            lit = mix(fogColor, lit, clamp(exp(-fogDensity * fogDensity * dot(fromEye, fromEye)), 0.0, 1.0));
             #endif
-            finalColor = vec4(lit, base.a);
+            finalColor = vec4(lit, fragAlpha);
         }
         """;
 
@@ -136,7 +164,7 @@ internal sealed class LitShader : IDisposable
             if (features.HasFlag(Feature.Shadows)) defines += "#define SHADOWS\n";
             if (features.HasFlag(Feature.Night)) defines += "#define NIGHT\n";
             if (features.HasFlag(Feature.Fog)) defines += "#define FOG\n";
-            shader = RL.LoadShaderFromMemory(VertexSource, defines + FragmentBody);
+            shader = RL.LoadShaderFromMemory(defines + VertexBody, defines + FragmentBody);
             if (!IsValid) return;
             lightDirection = Location("lightDirection");
             lightColor = Location("lightColor");
