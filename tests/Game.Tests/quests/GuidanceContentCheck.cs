@@ -3,7 +3,7 @@ using Gravemire.Engine.UI;
 
 namespace Gravemire.Game.Tests;
 
-/// <summary>What makes hints and conversations playable data: saved flags, templates that exist, nodes that exist.</summary>
+/// <summary>What makes hints and conversations playable data: saved flags, templates that exist, nodes and texts that exist.</summary>
 public static class GuidanceContentCheck
 {
     /// <summary>The journal's hints, as every playing scene's HUD holds them.</summary>
@@ -40,8 +40,11 @@ public static class GuidanceContentCheck
             if (character.nodes.Length == 0) problems.Add($"{who} has no nodes");
             if ((uint)character.startingNode >= (uint)character.nodes.Length) problems.Add($"{who} starts at missing node {character.startingNode}");
             for (int n = 0; n < character.nodes.Length; n++)
+            {
+                if (!Localization.HasKey(character.nodes[n].replica)) problems.Add($"{who} node {n}: the line '{character.nodes[n].replica}' has no text");
                 foreach (var answer in character.nodes[n].ansvers)
                 {
+                    if (!Localization.HasKey(answer.ansver)) problems.Add($"{who} node {n}: the answer '{answer.ansver}' has no text");
                     var calls = answer.eventAnsver.calls;
                     bool ends = calls.Any(call => call.operation == nameof(DialogueCharacter.EndingDialogue));
                     foreach (var call in calls)
@@ -56,6 +59,7 @@ public static class GuidanceContentCheck
                             problems.Add($"{who} node {n} '{answer.ansver}': {call.operation} to missing node {target}");
                     }
                 }
+            }
         }
         return problems;
     }

@@ -170,6 +170,10 @@ public sealed class HintsTests : IDisposable
             problems.AddRange(GuidanceContentCheck.HintProblems(journal, SceneObject.FindAll<HintTrigger>(includeInactive: true), []));
             problems.AddRange(GuidanceContentCheck.DialogueProblems(SceneObject.FindAll<DialogueCharacter>(includeInactive: true)));
         }
+        // The people quests bring along.
+        foreach (var template in Gravemire.Engine.Content.List("templates/quests"))
+            problems.AddRange(GuidanceContentCheck.DialogueProblems(
+                Gravemire.Engine.Content.LoadTemplate(template).GetComponentsInChildren<DialogueCharacter>(includeInactive: true)));
         var others = new List<(string, AcHintViewed?)>
         {
             ("the treasure mound", Gravemire.Engine.Content.LoadTemplate("templates/world/TreasureDirt").GetComponentInChildren<Treasure>(includeInactive: true)!.hintViewed),
@@ -184,11 +188,13 @@ public sealed class HintsTests : IDisposable
         var talker = SceneObject.Create("Talker").AddComponent<DialogueCharacter>();
         var away = new DialogueCharacter.Ansver();
         away.eventAnsver.calls.Add(new UICall { target = talker.SceneObject, operation = "MoveToNode", argument = -1 });
-        var lost = new DialogueCharacter.Ansver();
+        away.ansver = "Dialog_Leave";
+        var lost = new DialogueCharacter.Ansver { ansver = "Dialog_Back" };
         lost.eventAnsver.calls.Add(new UICall { target = talker.SceneObject, operation = "MoveToNode", argument = 4 });
-        talker.nodes = [new DialogueCharacter.Node { ansvers = [away, lost] }];
+        var unwritten = new DialogueCharacter.Ansver { ansver = "Dialog_NoSuchLine" };
+        talker.nodes = [new DialogueCharacter.Node { replica = "Dialog_DealerGreeting", ansvers = [away, lost, unwritten] }];
         Assert.Equal(2, GuidanceContentCheck.HintProblems(journal, [unsaved], []).Count);
-        Assert.Equal(2, GuidanceContentCheck.DialogueProblems([talker]).Count);
+        Assert.Equal(3, GuidanceContentCheck.DialogueProblems([talker]).Count);
     }
 
     [Fact]

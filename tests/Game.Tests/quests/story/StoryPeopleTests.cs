@@ -65,6 +65,15 @@ public class StoryPeopleTests
         Assert.Equal(0, Alive("Tinkerer Talk"));
     }
 
+    /// <summary>Goes home, saves, quits and starts again, and drives back out when the step is played away.</summary>
+    static void Reload(StoryHouse house, (Type quest, int step) expected, string? backTo)
+    {
+        house.ComeHome();
+        house.Reload();
+        Assert.Equal(expected, (StoryHouse.Main.GetType(), StoryHouse.Main.executionStep));
+        if (backTo != null) house.Arrive(backTo);
+    }
+
     [Fact]
     public void The_bar_s_compass_and_the_landfill_s_iron_take_the_joiner_into_the_group_and_each_reload_keeps_the_step()
     {
@@ -75,18 +84,16 @@ public class StoryPeopleTests
         house.Arrive(StringHash.LocationNames.BarName);
         Assert.Null(SceneObject.Find("Compass On Ground")); // not before the step asks for it
         house.Reach();
-        Assert.Equal(1, StoryHouse.Main.executionStep);
+        Assert.NotNull(SceneObject.Find("Compass On Ground"));
+        Reload(house, (typeof(QuestJoiner), 1), StringHash.LocationNames.BarName);
+
         house.Use(SceneObject.Find("Compass On Ground")!.GetComponentInChildren<ItemOnGround>()!);
         Assert.True(StoryHouse.Asset<QuestJoiner>("QuestJoiner").completed);
-        Assert.IsType<QuestLandfill>(StoryHouse.Main);
         Assert.NotNull(StoryTrips.Character("Child")); // the sweet tooth's quest opens where it is played
+        Reload(house, (typeof(QuestLandfill), 0), StringHash.LocationNames.LandfillName);
 
-        house.ComeHome();
-        house.Reload();
-        Assert.IsType<QuestLandfill>(StoryHouse.Main);
-        house.Arrive(StringHash.LocationNames.LandfillName);
         house.Reach();
-        Assert.Equal(1, StoryHouse.Main.executionStep);
+        Reload(house, (typeof(QuestLandfill), 1), StringHash.LocationNames.LandfillName);
         Bag.AddItem(StoryHouse.Item("Iron"), 2);
         InterfaceDefaultManager.singleton.DisableInventoryPanel();
         Assert.Equal(1, StoryHouse.Main.executionStep); // two of three
@@ -94,10 +101,8 @@ public class StoryPeopleTests
         InterfaceDefaultManager.singleton.DisableInventoryPanel();
         Assert.Equal(2, StoryHouse.Main.executionStep);
 
-        house.ComeHome();
-        house.Reload();
-        var landfill = Assert.IsType<QuestLandfill>(StoryHouse.Main);
-        Assert.Equal(2, landfill.executionStep);
+        Reload(house, (typeof(QuestLandfill), 2), null);
+        var landfill = (QuestLandfill)StoryHouse.Main;
         house.Use(SceneObject.FindFirst<TravelCar>()!);
         Assert.True(landfill.completed);
     }
