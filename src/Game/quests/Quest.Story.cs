@@ -14,6 +14,15 @@ public partial class Quest
         return kind != null && inventory != null && inventory.FindItem(kind) != null;
     }
 
+    /// <summary>
+    /// Ends the step when it is still the current one and the hero holds the kind: the check of the steps that
+    /// wait for an item, run at their start and whenever something is added to the inventory.
+    /// </summary>
+    protected void EndStepWhenHeld(int step, ItemProperties? kind)
+    {
+        if (executionStep == step && !completed && HeroHolds(kind)) EndingTarget();
+    }
+
     /// <summary>The workbench's panel, whose builds some steps wait for.</summary>
     protected static CraftingUI? Crafting
     {

@@ -51,10 +51,7 @@ public sealed class QuestBarn : Quest
         if (wardrobe != null && wardrobe.SceneObject != house.SceneObject) wardrobe.SceneObject.SetActive(true);
     }
 
-    void FindObjectInInventory()
-    {
-        if (executionStep == 1 && !completed && HeroHolds(hammer)) EndingTarget();
-    }
+    void FindObjectInInventory() => EndStepWhenHeld(1, hammer);
 
     public override void Completed()
     {

@@ -34,10 +34,7 @@ public sealed class QuestExpressDelivery : Quest
         UpdateUIQuest();
     }
 
-    void FindToiletPaper()
-    {
-        if (executionStep == 0 && !completed && HeroHolds(toiletPaper)) EndingTarget();
-    }
+    void FindToiletPaper() => EndStepWhenHeld(0, toiletPaper);
 
     public override void Completed()
     {

@@ -37,15 +37,9 @@ public sealed class QuestFishing : Quest
     }
 
     // The rod may already be in the bag when the step starts; the step then ends during its own start.
-    void FindFishingRod()
-    {
-        if (executionStep == 0 && !completed && HeroHolds(fishingRod)) EndingTarget();
-    }
+    void FindFishingRod() => EndStepWhenHeld(0, fishingRod);
 
-    void FindFriedFish()
-    {
-        if (executionStep == 2 && !completed && HeroHolds(friedFish)) EndingTarget();
-    }
+    void FindFriedFish() => EndStepWhenHeld(2, friedFish);
 
     public override void Completed()
     {

@@ -23,10 +23,7 @@ public sealed class QuestJoiner : Quest
         UpdateUIQuest();
     }
 
-    void FindItem()
-    {
-        if (executionStep == 1 && !completed && HeroHolds(itemProperties)) EndingTarget();
-    }
+    void FindItem() => EndStepWhenHeld(1, itemProperties);
 
     public override void Completed()
     {

@@ -29,10 +29,7 @@ public sealed class QuestMyTraps : Quest
         UpdateUIQuest();
     }
 
-    void FindItem()
-    {
-        if (executionStep == 1 && !completed && HeroHolds(trap)) EndingTarget();
-    }
+    void FindItem() => EndStepWhenHeld(1, trap);
 
     public override void Completed()
     {
