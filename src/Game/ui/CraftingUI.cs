@@ -84,6 +84,11 @@ public sealed partial class CraftingUI : Component
         BindButton(craftingUIFields.create, Craft);
         BindButton(doorUIFields.repairs, RepairsDoor);
         BindButton(doorUIFields.upgrade, UpgradeDoor);
+        BindButton(weaponUIFiends.damage.upgrade, UpgradeDamage);
+        BindButton(weaponUIFiends.aiming.upgrade, UpgradeAiming);
+        BindButton(weaponUIFiends.magazine.upgrade, UpgradeMagazine);
+        BindButton(weaponUIFiends.meleeDamage.upgrade, UpgradeMeleeDamage);
+        BindButton(weaponUIFiends.meleeAttackSpeed.upgrade, UpgradeMeleeAttackSpeed);
         BindButton(carUIFields.inventory.upgrade, UpgradeInventory);
     }
 

@@ -1,5 +1,4 @@
 using Gravemire.Engine;
-using Gravemire.Engine.UI;
 
 namespace Gravemire.Game.Tests;
 
@@ -10,21 +9,11 @@ public class CarTrunkUpgradeTests
     static CarProperties Car => Gravemire.Engine.Content.LoadAsset<ItemsList>("data/ItemsList").carProperties[0];
     static Repository Trunk => ObjectsInLocations.singletonLocation.carRepository!;
 
-    static void Press(Button? button)
-    {
-        Assert.True(button != null && button.interactable, "the button cannot be pressed");
-        button!.onClick.Invoke();
-    }
-
-    /// <summary>Opens the workbench beside the inventory, then the car tab and the trunk's detail.</summary>
+    /// <summary>Opens the workbench's car tab and the trunk's detail.</summary>
     static List<CraftCellItem> OpenTrunk(StoryHouse house)
     {
-        InterfaceDefaultManager.singleton.EnableCraftingPanel();
-        house.game.Frame();
-        Press(Bench.Transform.Find("Car")!.SceneObject.GetComponent<Button>());
-        house.game.Frame(); // the last tab's cells go at the end of the frame
-        var cells = Bench.halfRightPageContainer!.Transform.Children.Select(c => c.SceneObject.GetComponent<CraftCellItem>()!).ToList();
-        Press(cells[0].button);
+        var cells = house.OpenBench("Car", fullPage: false);
+        StoryHouse.Press(cells[0].button);
         return cells;
     }
 
@@ -51,7 +40,7 @@ public class CarTrunkUpgradeTests
         Assert.Equal((240f, 6f, 0f), (row.slider!.rectTransform.sizeDelta.X, row.slider.maxValue, row.slider.value));
         Assert.Equal(NumberText.Of(step.firstItem.countItem), row.firstAmount!.text);
 
-        Press(row.upgrade);
+        StoryHouse.Press(row.upgrade);
         Assert.True(quest.completed);
         Assert.Equal(1, Car.carUpgrade.inventoryValue);
         Assert.Equal(7, Trunk.itemProperties.Count);

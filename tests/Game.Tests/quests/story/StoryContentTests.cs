@@ -84,6 +84,26 @@ public class StoryContentTests
         });
     }
 
+    [Theory]
+    [InlineData("QuestSurvivorsMark")]
+    [InlineData("QuestCelebration")]
+    [InlineData("QuestBumblebeeImprovement")]
+    public void A_house_build_is_unlocked_along_the_quests_of_a_new_game(string name)
+    {
+        using var game = HeadlessGame.Start();
+        var journal = Gravemire.Engine.Content.LoadTemplate("templates/ui/QuestJournal").GetComponent<QuestManager>()!;
+        var reached = new HashSet<Quest>();
+        var ahead = new Queue<Quest>([journal.defaultQuest!]);
+        while (ahead.TryDequeue(out var quest))
+        {
+            if (!reached.Add(quest)) continue;
+            if (quest.nextQuest != null) ahead.Enqueue(quest.nextQuest);
+            foreach (var side in quest.additionalQuest)
+                if (side != null) ahead.Enqueue(side);
+        }
+        Assert.Contains(reached, quest => quest.AssetPath == "data/quests/" + name);
+    }
+
     /// <summary>The keys of a text table as written, a key written twice listed twice (the game would keep only the last).</summary>
     static List<string> WrittenKeys(string language)
     {

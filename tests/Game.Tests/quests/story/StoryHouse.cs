@@ -75,6 +75,25 @@ public sealed class StoryHouse : IDisposable
         game.Frame(120);
     }
 
+    /// <summary>Presses a button the player can press.</summary>
+    public static void Press(Gravemire.Engine.UI.Button? button)
+    {
+        Assert.True(button != null && button.interactable, "the button cannot be pressed");
+        button!.onClick.Invoke();
+    }
+
+    /// <summary>Opens the workbench beside the inventory on one of its tabs; the cells of the list the tab filled.</summary>
+    public List<CraftCellItem> OpenBench(string tab, bool fullPage)
+    {
+        var bench = InterfaceDefaultManager.singleton.craftingUI!;
+        InterfaceDefaultManager.singleton.EnableCraftingPanel();
+        game.Frame();
+        Press(bench.Transform.Find(tab)!.SceneObject.GetComponent<Gravemire.Engine.UI.Button>());
+        game.Frame(); // the cells of the tab shown before go at the end of the frame
+        var list = fullPage ? bench.fullPageContainer! : bench.halfRightPageContainer!;
+        return list.Transform.Children.Select(child => child.SceneObject.GetComponent<CraftCellItem>()!).ToList();
+    }
+
     /// <summary>Walks the hero into the main quest's marker, or the tracked side quest's.</summary>
     public void Reach(bool side = false)
     {
