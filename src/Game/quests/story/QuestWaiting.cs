@@ -8,15 +8,10 @@ public sealed class QuestWaiting : Quest
         if (!CheckLocation()) return;
         base.StartingTarget();
         var van = TravellingDealer;
-        if (van != null)
-        {
-            Subscribe(ref van.D_spawnDealer, EndingTarget);
-            UpdateUIQuest();
-            // The van came this morning, before the wait began: he is already in the yard.
-            if (van.DealerArrived) EndingTarget();
-            return;
-        }
+        if (van != null) Subscribe(ref van.D_spawnDealer, EndingTarget);
         UpdateUIQuest();
+        // The van came this morning, before the wait began: he is already in the yard.
+        if (van != null && van.DealerArrived) EndingTarget();
     }
 
     public override void Completed()
