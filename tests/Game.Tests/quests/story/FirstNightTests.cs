@@ -52,4 +52,24 @@ public class FirstNightTests
         Assert.NotEqual(QuestUninvitedGuests.NightfallProgress, logic.timeProgress);
         Assert.True(logic.bedAccess!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_morning_after_a_reload_the_hero_walks_away_from_where_the_house_wakes_him()
+    {
+        using var house = new StoryHouse();
+        while (StoryHouse.Main is not QuestUseFood) house.PlayMainStep();
+        house.Reload();
+        house.game.Frame(60);
+
+        var hero = HeroMoveController.singleton.Transform;
+        foreach (var key in new[] { Key.W, Key.S })
+        {
+            var from = hero.Position;
+            Input.Next.SetKey(key, true);
+            house.game.Frame(30);
+            Input.Next.SetKey(key, false);
+            house.game.Frame();
+            Assert.True(System.Numerics.Vector3.Distance(from, hero.Position) > 0.5f, $"{key} did not move the hero from {from}");
+        }
+    }
 }
