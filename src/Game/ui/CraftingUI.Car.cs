@@ -44,6 +44,15 @@ public sealed partial class CraftingUI
         }
     }
 
+    /// <summary>A track's slider: as wide as its levels, full at the last one.</summary>
+    static void ShowLevels(Slider? slider, int steps, int level)
+    {
+        if (slider == null) return;
+        slider.rectTransform.sizeDelta = new Vector2(SliderStepWidth * (steps - 1), SliderHeight);
+        slider.maxValue = steps - 1;
+        slider.value = level;
+    }
+
     /// <summary>The trunk, then tuning, steering, range and speed, which are only shown.</summary>
     public void OpenCarBumblebee()
     {
@@ -75,12 +84,7 @@ public sealed partial class CraftingUI
         var steps = tracks.inventoryImprovement;
         if (steps.Length == 0) return;
         var row = f.inventory;
-        if (row.slider != null)
-        {
-            row.slider.rectTransform.sizeDelta = new Vector2(SliderStepWidth * (steps.Length - 1), SliderHeight);
-            row.slider.maxValue = steps.Length - 1;
-            row.slider.value = tracks.inventoryValue;
-        }
+        ShowLevels(row.slider, steps.Length, tracks.inventoryValue);
         int ahead = tracks.inventoryValue + 1 < steps.Length ? 1 : 0;
         if (row.upgrade != null) row.upgrade.interactable = ahead == 1;
         var shown = steps[Math.Clamp(tracks.inventoryValue + ahead, 0, steps.Length - 1)];

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravemire.Engine;
 using Gravemire.Engine.UI;
 
@@ -99,12 +98,7 @@ public sealed partial class CraftingUI
         if (row.value != null)
             row.value.text = Localization.Format("Inter_Craft_CurUpgradeWeapon", steps[current].valueUpgrade + added, separator,
                 steps[next].valueUpgrade + added, suffix);
-        if (row.slider != null)
-        {
-            row.slider.rectTransform.sizeDelta = new Vector2(SliderStepWidth * (n - 1), SliderHeight);
-            row.slider.maxValue = n - 1;
-            row.slider.value = current;
-        }
+        ShowLevels(row.slider, n, current);
         bool below = current + 1 < n;
         if (row.upgrade != null) row.upgrade.interactable = below;
         var step = steps[below ? current + 1 : current];
@@ -129,45 +123,45 @@ public sealed partial class CraftingUI
     public void UpgradeDamage()
     {
         var t = ShownTracks();
-        if (t != null && Upgrade(t.damageImprovement, t.damageValue)) t.damageValue++;
-        UpdateWeaponPanel(weaponUIFiends.numberWeapon);
+        if (t != null) Raise(t.damageImprovement, ref t.damageValue);
     }
 
     public void UpgradeAiming()
     {
         var t = ShownTracks();
-        if (t != null && Upgrade(t.aimingImprovement, t.aimingValue)) t.aimingValue++;
-        UpdateWeaponPanel(weaponUIFiends.numberWeapon);
+        if (t != null) Raise(t.aimingImprovement, ref t.aimingValue);
     }
 
     public void UpgradeMagazine()
     {
         var t = ShownTracks();
-        if (t != null && Upgrade(t.magazineImprovement, t.magazineValue)) t.magazineValue++;
-        UpdateWeaponPanel(weaponUIFiends.numberWeapon);
+        if (t != null) Raise(t.magazineImprovement, ref t.magazineValue);
     }
 
     public void UpgradeMeleeDamage()
     {
         var t = ShownTracks();
-        if (t != null && Upgrade(t.meleeDamageImprovement, t.meleeDamageValue)) t.meleeDamageValue++;
-        UpdateWeaponPanel(weaponUIFiends.numberWeapon);
+        if (t != null) Raise(t.meleeDamageImprovement, ref t.meleeDamageValue);
     }
 
     public void UpgradeMeleeAttackSpeed()
     {
         var t = ShownTracks();
-        if (t != null && Upgrade(t.meleeAttackSpeedImprovement, t.meleeAttackSpeedValue)) t.meleeAttackSpeedValue++;
-        UpdateWeaponPanel(weaponUIFiends.numberWeapon);
+        if (t != null) Raise(t.meleeAttackSpeedImprovement, ref t.meleeAttackSpeedValue);
     }
 
-    /// <summary>Pays the track's next level when there is one and it is at hand by day; true when it was paid.</summary>
-    bool Upgrade(WeaponProperties.WeaponUpgrade.Recipe[] steps, int level)
+    /// <summary>A track one level up when it has another and its ingredients are at hand by day; the detail drawn again.</summary>
+    void Raise(WeaponProperties.WeaponUpgrade.Recipe[] steps, ref int level)
     {
-        if (level + 1 >= steps.Length) return false;
-        var step = steps[level + 1];
-        if (!CheckProductionPossibility(step.firstItemUpgrade, step.secondItemUpgrade, step.thirdItemUpgrade)) return false;
-        RemoveCraftItems(step);
-        return true;
+        if (level + 1 < steps.Length)
+        {
+            var step = steps[level + 1];
+            if (CheckProductionPossibility(step.firstItemUpgrade, step.secondItemUpgrade, step.thirdItemUpgrade))
+            {
+                RemoveCraftItems(step);
+                level++;
+            }
+        }
+        UpdateWeaponPanel(weaponUIFiends.numberWeapon);
     }
 }

@@ -20,7 +20,7 @@ public class CarTrunkUpgradeTests
     static void Give(Item need) => StoryHouse.Inventory.AddItem(need.itemProperties!, need.countItem);
 
     [Fact]
-    public void The_trunk_upgrade_ends_the_quest_gives_the_trunk_a_cell_and_both_survive_a_reload()
+    public void The_trunk_upgrade_ends_the_quest_gives_the_trunk_a_cell_and_both_survive_a_reload_to_the_trunk_at_the_car()
     {
         using var house = new StoryHouse();
         var quest = StoryHouse.Asset<QuestBumblebeeImprovement>("QuestBumblebeeImprovement");
@@ -49,11 +49,15 @@ public class CarTrunkUpgradeTests
         Trunk.itemProperties[6].itemProperties = StoryHouse.Item("Wood");
         Trunk.itemProperties[6].countItem = 3;
 
+        StoryHouse.Asset<Quest>("QuestKeepAPromise").MarkCompleted(); // the car stands there from its repair on
+
         house.Reload();
         Assert.Equal(1, Car.carUpgrade.inventoryValue);
+        Assert.Contains(StoryHouse.Asset<Quest>("QuestBumblebeeImprovement"), StoryHouse.Manager.AdditionalCompletedQuests);
+        house.Use(Trunk);
+        Assert.Same(Trunk, InterfaceDefaultManager.singleton.repository);
         Assert.Equal(7, Trunk.itemProperties.Count);
         Assert.Equal(3, InventoryLogic.FindItem(StoryHouse.Item("Wood"), Trunk.itemProperties)!.countItem);
-        Assert.Contains(StoryHouse.Asset<Quest>("QuestBumblebeeImprovement"), StoryHouse.Manager.AdditionalCompletedQuests);
     }
 
     [Theory]
