@@ -2,11 +2,12 @@ using Gravemire.Engine;
 
 namespace Gravemire.Game.Tests;
 
-/// <summary>A new game's story from the house: day 1's quests into the first night, the morning after and on to the suburb's doctor.</summary>
+/// <summary>A new game's story from the house: day 1's quests into the first night, the morning after, the suburb's doctor, the bar and the landfill.</summary>
 public class StoryChainTests
 {
     static readonly string[] Chain =
-        ["QuestMineWoodStone", "QuestNews", "QuestNewWorldNews", "QuestUninvitedGuests", "QuestUseFood", "QuestAether", "QuestSecondAttempt", "QuestAmbulance", "QuestProvideAssistance"];
+        ["QuestMineWoodStone", "QuestNews", "QuestNewWorldNews", "QuestUninvitedGuests", "QuestUseFood", "QuestAether", "QuestSecondAttempt", "QuestAmbulance", "QuestProvideAssistance",
+         "QuestRadioAd", "QuestJoiner", "QuestLandfill"];
 
     static (string, int) Where() => (StoryHouse.Main.AssetPath, StoryHouse.Main.executionStep);
 
@@ -20,7 +21,7 @@ public class StoryChainTests
         // The steps played, so a chain that stalls or loops fails with its way there rather than hanging.
         var played = new List<string>();
         // Every reload starts a fresh run with fresh quest assets, so the last quest is looked up each time.
-        while (!StoryHouse.Asset<Quest>("QuestProvideAssistance").completed)
+        while (!StoryHouse.Asset<Quest>("QuestLandfill").completed)
         {
             played.Add($"{StoryHouse.Manager.mainQuest?.questName}:{StoryHouse.Manager.mainQuest?.executionStep}@{Scenes.ActiveName}");
             Assert.True(StoryHouse.Manager.mainQuest != null && played.Count < 80, string.Join(" ", played));

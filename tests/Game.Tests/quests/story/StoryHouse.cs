@@ -123,7 +123,13 @@ public sealed class StoryHouse : IDisposable
             case (QuestUseFood, 1): HeroStats.singleton.RemoveHunger(10f); break;
             case (QuestRadioBroadcast, 0): Reach(); break;
             case (QuestRadioBroadcast, 1): TuneRadioFor(quest); break;
-            case (QuestAmbulance or QuestProvideAssistance, _):
+            case (QuestRadioAd, 0): Reach(); break;
+            case (QuestRadioAd, 1):
+                InterfaceDefaultManager.singleton.travelManager!.barAccess.travelButton!.Travel();
+                Assert.True(game.RunUntil(() => Scenes.ActiveName == StringHash.LocationNames.RoadName, 300), "the road never came");
+                this.Arrive(StringHash.LocationNames.BarName);
+                break;
+            case (QuestAmbulance or QuestProvideAssistance or QuestRadioAd or QuestJoiner or QuestLandfill, _):
                 GoWhere(quest);
                 PlayAway(quest);
                 break;
@@ -174,6 +180,15 @@ public sealed class StoryHouse : IDisposable
                 RepairCar();
                 Use(Only<TravelCar>());
                 break;
+            case (QuestRadioAd, 2): Use(SceneObject.Find("Landlord's Notice")!.GetComponentInChildren<QTEventInvoker>()!); break;
+            case (QuestJoiner, 0): Reach(); break;
+            case (QuestJoiner, 1): Use(SceneObject.Find("Compass On Ground")!.GetComponentInChildren<ItemOnGround>()!); break;
+            case (QuestLandfill, 0): Reach(); break;
+            case (QuestLandfill, 1):
+                Inventory.AddItem(Item("Iron"), 3);
+                InterfaceDefaultManager.singleton.DisableInventoryPanel();
+                break;
+            case (QuestLandfill, 2): Use(Only<TravelCar>()); break;
         }
     }
 
