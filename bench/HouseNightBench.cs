@@ -9,7 +9,8 @@ namespace Gravemire.Bench;
 /// A whole night in the "House" scene with the full count of zombies: a saved game on day 2 at 18:50 with the
 /// difficulty at 10 (21 zombies, at most 20 alive at once) and a short day, so the night from 19:00 to 05:00
 /// lasts two minutes of game time. The hero is kept alive so that the night runs to its end. Headless it prints
-/// the game's cost per frame as a share of a 16.7 ms frame; in a window, frames per second and peak memory.
+/// the game's cost per frame as a share of a 16.7 ms frame, by the clock and in the game thread's own processor
+/// time (the fairer figure on a machine others share); in a window, frames per second and peak memory.
 /// Prints figures; asserts nothing.
 /// </summary>
 static class HouseNightBench
@@ -32,6 +33,10 @@ static class HouseNightBench
         ms.Sort();
         Console.WriteLine($"game logic per night frame: median {Share(Percentile(ms, 0.5))}, 99th percentile {Share(Percentile(ms, 0.99))}, " +
                           $"worst {ms[^1]:F2} ms; {ms.Count(t => t > FrameBudgetMs)} frames over 16.7 ms");
+        var cpu = night.cpuMs;
+        cpu.Sort();
+        Console.WriteLine($"game thread's processor time per night frame: median {Share(Percentile(cpu, 0.5))}, " +
+                          $"99th percentile {Share(Percentile(cpu, 0.99))}, worst {cpu[^1]:F2} ms (time the machine gave to other programs left out)");
     }
 
     /// <summary>
@@ -217,13 +222,16 @@ static class HouseNightBench
             KeepHeroAlive();
             bool dark = house != null && house.typeDay == GameLogic.TypeDay.Night;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long cpu = ThreadCpu.Nanoseconds();
             clock.Restart();
             frame();
             clock.Stop();
+            long cpuSpent = ThreadCpu.Nanoseconds() - cpu;
             measured?.Invoke(clock.Elapsed.TotalMilliseconds, dark);
             if (dark)
             {
                 night.frameMs.Add(clock.Elapsed.TotalMilliseconds);
+                night.cpuMs.Add(cpuSpent / 1e6);
                 night.allocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
                 if (ZombieHandler.singleton != null) night.mostAlive = Math.Max(night.mostAlive, ZombieHandler.singleton.enemy.Count);
             }
@@ -253,6 +261,8 @@ static class HouseNightBench
     sealed class Night
     {
         public readonly List<double> frameMs = new(8000);
+        /// <summary>The game thread's own processor time per frame: what other programs on the machine do not add to.</summary>
+        public readonly List<double> cpuMs = new(8000);
         public int frames, mostAlive;
         public long allocated;
         public bool won;

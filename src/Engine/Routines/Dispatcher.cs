@@ -18,11 +18,13 @@ public static class Dispatcher
         {
             Method = method;
             this.call = call;
+            // Taken once: reading a method's parameters makes a new array each time, and animation events call often.
+            ParameterType = method.GetParameters() is { Length: 1 } p ? p[0].ParameterType : null;
         }
 
         readonly Func<object, object?, object?> call;
         public MethodInfo Method { get; }
-        public Type? ParameterType => Method.GetParameters() is { Length: 1 } p ? p[0].ParameterType : null;
+        public Type? ParameterType { get; }
 
         /// <summary>Calls the operation on the target; the argument is converted to the parameter's type.</summary>
         public object? Invoke(object target, object? argument)

@@ -42,7 +42,12 @@ public sealed class World
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         foreach (var s in systems) if (s is T t) return t;
-        var created = new T();
+        return AddSystem(new T());
+    }
+
+    /// <summary>Kept apart from the lookup, which runs many times a frame: its ordering closure allocates.</summary>
+    T AddSystem<T>(T created) where T : EngineSystem
+    {
         int at = systems.FindIndex(s => s.Order > created.Order);
         if (at < 0) systems.Add(created); else systems.Insert(at, created);
         return created;

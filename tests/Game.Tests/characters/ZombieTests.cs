@@ -88,6 +88,32 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Fact]
+    public void TwentyZombiesRunningAtTheHeroRoundAWallAllocateNothingFrameByFrame()
+    {
+        // A long wall between the hero and the ring they come from, so that their ways are searched.
+        scene.Wall(new Vector3(0, 0, -6), new Vector3(40, 2, 0.4f)).GetComponent<BoxCollider>()!.navigationStatic = true;
+        Handler.allZombie = 20;
+        var rng = new Random(3);
+        for (int i = 0; i < 20; i++)
+        {
+            var at = new Vector3(-38 + 4 * i, 0, -34 - rng.Next(6));
+            SceneObject.Instantiate(Handler.zombiePrefab!, at, Quaternion.Identity);
+        }
+        scene.game.RunGameSeconds(1f);
+        Assert.Equal(20, Handler.enemy.Count);
+        var start = Handler.enemy.Select(e => e.Transform.Position).ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.game.Frame(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"two seconds of the chase allocated {allocated} bytes");
+        for (int i = 0; i < 20; i++)
+            Assert.True(Vector3.Distance(Handler.enemy[i].Transform.Position, start[i]) > 1f, $"zombie {i} stood still");
+        Assert.All(Handler.enemy, e => Assert.Equal(EnemyAI.StateTree.Aggression, e.stateTree));
+    }
+
+    [Fact]
     public void AZombieInTheHouseChasesTheHeroAndStrikesHim()
     {
         Handler.UpdateCharacteristicZombie(1);
