@@ -32,11 +32,7 @@ public sealed class TurretStats : Stats
         if (zombie != null && !zombie.IsActiveAndEnabled) return;
         health -= 1f;
         if (interfaceTurret != null) interfaceTurret.SetHealth(health);
-        if (source != null && clips.Length > 0)
-        {
-            var clip = clips[GameRandom.Range(0, clips.Length)];
-            if (clip != null) source.PlayOneShot(clip);
-        }
+        RandomClip.PlayOneOf(source, clips);
         if (zombie != null) zombie.TakeAwayHealth(ArrivalDamage, false);
     }
 

@@ -109,7 +109,7 @@ public sealed class TurretWeapon : Component
             overheating = MathF.Min(overheating + overheatingStep * dt, overheatingMax);
             if (overheating >= overheatingMax)
             {
-                PlayRandom(overheatClips);
+                RandomClip.PlayOneOf(source, overheatClips);
                 shooting = false;
                 isOverheating = true;
             }
@@ -153,14 +153,7 @@ public sealed class TurretWeapon : Component
         // A shot into nothing still draws its tracer, along the barrel.
         if (PoolManager.singleton) PoolManager.singleton!.ActiveBullet(origin, Vector3.Normalize(end - origin));
         if (muzzleFlash != null) muzzleFlash.Play();
-        PlayRandom(shootingClips);
+        RandomClip.PlayOneOf(source, shootingClips);
         if (fpcamera != null) fpcamera.CameraImpact();
-    }
-
-    void PlayRandom(AudioClip?[] clips)
-    {
-        if (source == null || clips.Length == 0) return;
-        var picked = clips[GameRandom.Range(0, clips.Length)];
-        if (picked != null) source.PlayOneShot(picked);
     }
 }

@@ -39,7 +39,7 @@ public sealed class TurretZombieAI : Component
     {
         while (true)
         {
-            if (audioSource != null && !audioSource.IsPlaying) PlayRandom(grumblingClips);
+            if (audioSource != null && !audioSource.IsPlaying) RandomClip.PlayOneOf(audioSource, grumblingClips);
             yield return WaitPhysicsStep.Instance;
         }
     }
@@ -49,15 +49,8 @@ public sealed class TurretZombieAI : Component
         StopAllRoutines();
         if (audioSource == null) return;
         audioSource.Stop();
-        PlayRandom(dieClips);
+        RandomClip.PlayOneOf(audioSource, dieClips);
     }
 
     public void SetMovePosition(Vector3 position) => movePosition = position;
-
-    void PlayRandom(AudioClip?[] clips)
-    {
-        if (audioSource == null || clips.Length == 0) return;
-        var clip = clips[GameRandom.Range(0, clips.Length)];
-        if (clip != null) audioSource.PlayOneShot(clip);
-    }
 }
