@@ -60,6 +60,20 @@ public class CarTrunkUpgradeTests
         Assert.Equal(3, InventoryLogic.FindItem(StoryHouse.Item("Wood"), Trunk.itemProperties)!.countItem);
     }
 
+    [Fact]
+    public void What_the_trunk_holds_comes_home_from_a_place_without_the_car()
+    {
+        using var house = new StoryHouse();
+        Trunk.itemProperties[0].itemProperties = StoryHouse.Item("Wood");
+        Trunk.itemProperties[0].countItem = 5;
+
+        house.Arrive(StringHash.LocationNames.LandfillName);
+        Assert.Null(ObjectsInLocations.singletonLocation.carRepository);
+        house.ComeHome();
+
+        Assert.Equal(5, InventoryLogic.FindItem(StoryHouse.Item("Wood"), Trunk.itemProperties)!.countItem);
+    }
+
     [Theory]
     [InlineData("ingredients lacking")]
     [InlineData("last level")]
