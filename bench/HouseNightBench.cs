@@ -201,7 +201,8 @@ static class HouseNightBench
     {
         string data = Path.Combine(Path.GetTempPath(), "gravemire-bench-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(data);
-        var host = new EngineHost(new RuntimeOptions { DataPath = data, Headless = headless, LogToConsole = false, RandomSeed = 9 });
+        // Saves are written on their worker as in the game; a headless run would otherwise wait for each at the save point.
+        var host = new EngineHost(new RuntimeOptions { DataPath = data, Headless = headless, LogToConsole = false, RandomSeed = 9, SavesInBackground = true });
         Content.LoadAsset<TimeValue>(TimeValue.DefaultPath).timeDayInSecond = SecondsPerDay;
         var bundle = SaveFields.Load();
         bundle.gameLogicData.curDay = 2;

@@ -105,7 +105,18 @@ public sealed class InterfaceStatisticManager : Component
     /// <summary>"9 : 05": the hour as it is, the minute with a leading zero.</summary>
     public void SetTime(int minute, int hour)
     {
-        if (time != null) time.text = hour + " : " + (minute <= 9 ? "0" + minute : minute.ToString());
+        if (time != null) time.text = ClockText(minute, hour);
+    }
+
+    /// <summary>Each time of day's text, made the first time it shows: the clock changes every game minute of a night.</summary>
+    static readonly string?[] clockTexts = new string?[24 * 60];
+
+    static string ClockText(int minute, int hour)
+    {
+        if (hour is < 0 or >= 24 || minute is < 0 or >= 60) return Make();
+        return clockTexts[hour * 60 + minute] ??= Make();
+
+        string Make() => hour + " : " + (minute <= 9 ? "0" + minute : minute.ToString());
     }
 
     /// <summary>The clock as shown.</summary>
