@@ -20,6 +20,19 @@ public sealed class NavigationBudgetTests : IDisposable
 
     static NavigationMap Map => NavigationSystem.Current.Ready();
 
+    /// <summary>Twenty walkers west of the wall, each where <paramref name="place"/> puts it.</summary>
+    static List<NavigationAgent> Walkers(Func<int, Vector3> place)
+    {
+        var agents = new List<NavigationAgent>();
+        for (int i = 0; i < 20; i++)
+        {
+            var walker = SceneObject.Create("Walker " + i);
+            walker.Transform.Position = place(i);
+            agents.Add(walker.AddComponent<NavigationAgent>());
+        }
+        return agents;
+    }
+
     [Fact]
     public void AfterTheBakeNeitherTheFirstSearchNorARebakeOfTheSameGroundNeedsNewMemory()
     {
@@ -48,15 +61,8 @@ public sealed class NavigationBudgetTests : IDisposable
     public void TwentyWalkersPlanningAgainAfterAChangeShareAFewSearchesAFrame()
     {
         Scenes.LoadFromJson("Yard", Yard);
-        var agents = new List<NavigationAgent>();
-        for (int i = 0; i < 20; i++)
-        {
-            var walker = SceneObject.Create("Walker " + i);
-            walker.Transform.Position = new Vector3(-10 - i % 5, 0, -20 + 2 * i);
-            var agent = walker.AddComponent<NavigationAgent>();
-            agent.speed = 2f;
-            agents.Add(agent);
-        }
+        var agents = Walkers(i => new Vector3(-10 - i % 5, 0, -20 + 2 * i));
+        foreach (var agent in agents) agent.speed = 2f;
         game.Frame();
         foreach (var agent in agents) Assert.True(agent.SetDestination(new Vector3(15, 0, 70 - agent.Transform.Position.Z)));
         game.Frame();
@@ -86,13 +92,7 @@ public sealed class NavigationBudgetTests : IDisposable
     public void TwentyWalkersAskingForAWayRoundTheWallEveryFrameShareTheFramesSearchAndAllGetIt()
     {
         Scenes.LoadFromJson("Yard", Yard);
-        var agents = new List<NavigationAgent>();
-        for (int i = 0; i < 20; i++)
-        {
-            var walker = SceneObject.Create("Walker " + i);
-            walker.Transform.Position = new Vector3(-8 - 2 * (i % 4), 0, -40 + 4 * i);
-            agents.Add(walker.AddComponent<NavigationAgent>());
-        }
+        var agents = Walkers(i => new Vector3(-8 - 2 * (i % 4), 0, -40 + 4 * i));
         game.Frame();
 
         // Each frame every walker asks for a way to its own place behind the wall and follows it once given,
