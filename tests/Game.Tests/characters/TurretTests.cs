@@ -183,14 +183,19 @@ public sealed class TurretTests : IDisposable
         SceneObject.FindFirst<FPCamera>()!.yRotation = 4f;
         game.Frame();
 
+        var view = SceneObject.FindFirst<FPCamera>()!.mCamera!;
         gun.IsShooting(true);
+        game.Frame();
+        Assert.True(view.fieldOfView > FPCamera.RestFieldOfView, "a shot does not kick the view");
         Assert.True(game.RunUntil(() => zombie.health <= 0f, 120), $"the zombie still has {zombie.health}");
         gun.shooting = false;
         Assert.Empty(waves.zombieList);
+        game.RunGameSeconds(2);
+        Assert.Equal(FPCamera.RestFieldOfView, view.fieldOfView, 1);
     }
 
     [Fact]
-    public void Dragging_across_the_screen_turns_the_gun_within_its_range()
+    public void Dragging_across_the_screen_turns_the_gun_and_its_gunner_within_its_range()
     {
         ManTheGun();
         var view = SceneObject.FindFirst<FPCamera>()!;
@@ -204,6 +209,15 @@ public sealed class TurretTests : IDisposable
         for (int step = 0; step < 300; step++) finger.MoveTo(finger.Position + new Vector2(8, 0));
         Assert.Equal(view.Xmax, view.xRotation);
         Assert.Equal(Euler.ToQuaternion(view.yRotation, view.Xmax, 0f), view.Transform.LocalRotation);
+        Assert.Equal(Euler.ToQuaternion(0f, view.Xmax, 0f), view.character!.LocalRotation);
+
+        var gunner = SceneObject.FindFirst<TurretCharacter>()!;
+        game.Frame();
+        var goals = gunner.anim!.Goals;
+        Assert.Equal(TurretWeapon.singleton.GetHitPoint(), goals.lookAtPosition);
+        Assert.Equal(1f, goals.lookAtWeight);
+        Assert.Equal(gunner.rHandTarget!.Position, goals.right.position);
+        Assert.Equal(gunner.lHandTarget!.Position, goals.left.position);
 
         finger.Release();
         var kept = view.xRotation;
