@@ -66,4 +66,35 @@ public class DoctorQuestTests
         Assert.True(quest.curDoctor == null);
         Assert.Equal(0, Doctors());
     }
+
+    static string? Said => InterfaceDefaultManager.singleton.replicaText!.localizationKey;
+
+    [Fact]
+    public void The_survivor_at_the_gate_takes_the_kit_then_tells_how_his_brother_is_before_and_after_the_doctor()
+    {
+        using var house = new StoryHouse();
+        while (!(StoryHouse.Main is QuestAmbulance && StoryHouse.Main.executionStep == 2)) house.PlayMainStep();
+        house.ComeHome();
+        Assert.NotNull(StoryHouse.Manager.curMainUITarget);
+
+        house.Talk("Survivor");
+        Assert.Equal(["Dialog_SurvivorGiveKit", "Dialog_SurvivorNotYet"], StoryTrips.Answers());
+        house.Answer("Dialog_SurvivorGiveKit");
+        Assert.Equal("Dialog_SurvivorThanks", Said);
+        Assert.Null(StoryHouse.Inventory.FindItem(StoryHouse.Item("First_aid_kit")));
+        var doctor = Assert.IsType<QuestProvideAssistance>(StoryHouse.Main);
+        house.Answer("Dialog_SurvivorFindDoctor");
+
+        house.Talk("Survivor");
+        Assert.Equal(["Dialog_SurvivorHowIsHe"], StoryTrips.Answers());
+        house.Answer("Dialog_SurvivorHowIsHe");
+        Assert.Equal("Dialog_SurvivorWaitDoctor", Said);
+        house.Answer("Dialog_Leave");
+
+        // The doctor has been: the errand is at its ride.
+        doctor.executionStep = 4;
+        house.Talk("Survivor");
+        house.Answer("Dialog_SurvivorHowIsHe");
+        Assert.Equal("Dialog_SurvivorDoctorCame", Said);
+    }
 }
