@@ -151,7 +151,7 @@ static class HouseNightBench
         {
             clock.Restart();
             Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+            FrameClear.Clear(Raylib_cs.Color.DarkGray);
             double drawn = clock.Elapsed.TotalSeconds;
             Raylib_cs.Raylib.EndDrawing();
             double swap = clock.Elapsed.TotalSeconds - drawn;

@@ -116,7 +116,7 @@ public sealed class GameWindow : IDisposable
     void Draw()
     {
         var cam = Camera.Main;
-        RL.ClearBackground(Convert.Color(cam != null ? cam.backgroundColor : new Color(0.1f, 0.1f, 0.12f)));
+        FrameClear.Clear(Convert.Color(cam != null ? cam.backgroundColor : new Color(0.1f, 0.1f, 0.12f)));
         if (cam != null)
         {
             var t = cam.Transform;

@@ -8,8 +8,8 @@ namespace Gravemire.Engine.Raylib;
 /// Draws every active mesh renderer as its primitive (or its shared mesh), in its drawn colour, lit by the
 /// scene's sun (with hard shadows when the sun casts them), ambient colour and fog; characters are bent by
 /// their animators' poses. Opaque things are drawn from the nearest to the farthest, so hidden surfaces cost
-/// little, then see-through ones from the farthest to the nearest. Whatever stands between the camera and the
-/// hero is drawn see-through while it does.
+/// little, then see-through ones from the farthest to the nearest; what lies outside the view is not drawn.
+/// Whatever stands between the camera and the hero is drawn see-through while it does.
 /// </summary>
 internal sealed class SceneLayer : IWindowLayer
 {
@@ -50,13 +50,17 @@ internal sealed class SceneLayer : IWindowLayer
         lit.Apply(camera, sightLine.HeroFeet, shadows is { IsValid: true });
         renderers.Clear();
         foreach (var root in World.Current.Scenes.AllRoots()) root.GetComponentsInChildren(renderers);
-        Collect(camera.Position);
+        Collect(camera, new ViewVolume(camera, RL.GetRenderWidth() / (float)Math.Max(1, RL.GetRenderHeight())));
         FillBatches();
 
         if (lit.CastsShadows) shadows!.Render(lit.SunDirection, camera, drawCasters);
     }
 
-    void Collect(Vector3 eye)
+    /// <summary>
+    /// Sorts this frame's shapes into the batches. What lies outside the view is left out, but a shadow caster
+    /// among it still goes to the shadow pass, where it may throw its shadow into the view.
+    /// </summary>
+    void Collect(in Camera3D camera, in ViewVolume view)
     {
         opaqueCasters.Clear();
         opaqueOthers.Clear();
@@ -66,20 +70,25 @@ internal sealed class SceneLayer : IWindowLayer
         {
             if (!r.IsActiveAndEnabled) continue;
             var color = r.DrawnColor;
-            if (color.a <= 0f || !TryPlace(r, eye, out var item)) continue;
+            if (color.a <= 0f || !TryPlace(r, camera.Position, out var item)) continue;
             bool caster = r.castShadows && color.a >= 0.5f;
+            if (!view.MayShow(item.geometry, item.world))
+            {
+                if (caster && lit.CastsShadows) hiddenCasters.Add(item);
+                continue;
+            }
             item.rim = poser.IsPosed(r.Transform) ? 1f : 0f;
             if (color.a < 0.999f)
             {
                 item.color = Convert.Color(color);
                 seeThrough.Add(item);
-                if (caster) hiddenCasters.Add(item);
+                if (caster && lit.CastsShadows) hiddenCasters.Add(item);
             }
             else if (sightLine.Hides(r, item.geometry, item.world, item.rim > 0f))
             {
                 item.color = Convert.Color(color.WithAlpha(HeroSightLine.SeeThroughAlpha));
                 seeThrough.Add(item);
-                if (caster) hiddenCasters.Add(item);
+                if (caster && lit.CastsShadows) hiddenCasters.Add(item);
             }
             else
             {
