@@ -62,12 +62,28 @@ public class DealerQuestTests
 
     static bool CarShown => HouseLogic.singletonHL.carTravelAccess!.SceneObject.ActiveSelf;
 
+    /// <summary>What the yard shows of the old car: the wreck, the repaired car, and whether it drives.</summary>
+    static (bool wreck, bool repaired, bool drives) OldCar()
+    {
+        var car = BuildingController.singleton.bumblebee;
+        return (car.buildingCarcass!.ActiveInHierarchy, car.building!.ActiveInHierarchy, CarShown);
+    }
+
+    /// <summary>The yard has one car: the travel car's use zone and trunk belong to the wreck the hero repairs.</summary>
+    static void AssertOneCar()
+    {
+        var oldCar = BuildingController.singleton.bumblebee.building!.Transform.Parent;
+        Assert.Same(oldCar, HouseLogic.singletonHL.carTravelAccess!.Transform.Parent);
+        Assert.Single(SceneObject.FindAll<TravelCar>(includeInactive: true));
+    }
+
     [Fact]
     public void From_a_new_game_the_dealers_van_a_word_with_him_and_his_batteries_get_the_car_running()
     {
         using var house = new StoryHouse();
         while (!StoryHouse.Asset<Quest>("QuestUseFood").completed) house.PlayMainStep();
-        Assert.False(CarShown);
+        AssertOneCar();
+        Assert.Equal((true, false, false), OldCar());
 
         // Whether the van stands in the yard when the meal is eaten depends on the day; either way the wait ends.
         house.game.RunGameSeconds(1f);
@@ -116,13 +132,39 @@ public class DealerQuestTests
         Build(house, crafting => crafting.OpenQuestBumblebee());
         Assert.True(BuildingController.singleton.bumblebee.isBuild);
         Assert.True(promise.completed);
-        Assert.True(CarShown);
+        Assert.Equal((false, true, true), OldCar());
         Assert.Contains(StoryHouse.Asset<Quest>("QuestSetOFF"), StoryHouse.Manager.AdditionalAvailableQuests);
         Assert.Contains(StoryHouse.Asset<Quest>("QuestGloryToVantrell"), StoryHouse.Manager.AdditionalAvailableQuests);
 
         house.Reload();
-        Assert.True(CarShown);
         Assert.True(BuildingController.singleton.bumblebee.isBuild);
+        AssertOneCar();
+        Assert.Equal((false, true, true), OldCar());
+    }
+
+    [Fact]
+    public void The_old_car_stands_inside_the_fence_where_the_hero_walks_and_zombies_over_the_fence_still_reach_the_house()
+    {
+        using var house = new StoryHouse();
+        StoryHouse.RepairCar();
+        house.game.Frame();
+        var home = HouseLogic.singletonHL.endTravelPosition!.Position;
+        var path = new NavigationPath();
+        foreach (var zone in new[] { "Use Zone", "Trunk" }.Select(name => HouseLogic.singletonHL.carTravelAccess!.Transform.Find(name)!))
+        {
+            Assert.True(zone.SceneObject.ActiveInHierarchy);
+            Navigation.CalculatePath(home, zone.Position, Navigation.AllAreas, path);
+            Assert.Equal(NavigationPathStatus.Complete, path.status);
+            // A way over a fence would leave the yard; the hero cannot climb.
+            Assert.All(path.corners, corner => Assert.True(MathF.Abs(corner.X) < 10f && MathF.Abs(corner.Z) < 8f, $"{zone.SceneObject.Name}: the way leaves the yard at {corner}"));
+        }
+
+        foreach (var fence in SceneObject.FindAll<NavigationLink>().Where(link => link.SceneObject.CompareTag("Fence")))
+        {
+            var outside = fence.StartPosition.LengthSquared() > fence.EndPosition.LengthSquared() ? fence.StartPosition : fence.EndPosition;
+            Navigation.CalculatePath(outside, home, Navigation.AllAreas, path);
+            Assert.True(path.status == NavigationPathStatus.Complete, $"from over {fence.SceneObject.Name} no way to the house");
+        }
     }
 
     [Theory]

@@ -196,6 +196,7 @@ public sealed class StoryHouse : IDisposable
     public static void RepairCar()
     {
         Asset<Quest>("QuestKeepAPromise").MarkCompleted();
+        BuildingController.singleton.bumblebee.isBuild = true;
         HouseLogic.singletonHL.carTravelAccess!.Recheck();
     }
 
