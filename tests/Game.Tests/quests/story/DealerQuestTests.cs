@@ -165,6 +165,14 @@ public class DealerQuestTests
             Navigation.CalculatePath(outside, home, Navigation.AllAreas, path);
             Assert.True(path.status == NavigationPathStatus.Complete, $"from over {fence.SceneObject.Name} no way to the house");
         }
+
+        // And he walks up to it from the front of the house, the stick held towards it.
+        Settle(house);
+        var hero = HeroMoveController.singleton;
+        var carUse = HouseLogic.singletonHL.carTravelAccess!.Transform.Find("Use Zone")!.SceneObject;
+        hero.SetPositionRotation(new System.Numerics.Vector3(-3f, 0f, -2f), System.Numerics.Quaternion.Identity);
+        hero.uiMoveController!.inputVector = new System.Numerics.Vector2(-1f, 0f);
+        Assert.True(house.game.RunUntil(() => hero.triggerObject == carUse, 300), $"the hero stopped at {hero.Transform.Position}");
     }
 
     [Theory]
