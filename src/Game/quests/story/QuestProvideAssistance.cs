@@ -87,13 +87,15 @@ public sealed class QuestProvideAssistance : Quest
     }
 
     /// <summary>
-    /// Lost: every handler of the steps comes off before the quest starts over, so the new start finds none of the
-    /// old ones left to count twice or to end step 0 by a trip.
+    /// Lost: every handler of the steps comes off and the doctor of the step goes before the quest starts over, so
+    /// the new start finds none of the old ones left to count twice, to end step 0 by a trip or to stand in for the
+    /// first doctor.
     /// </summary>
     void ResetOnDefeat()
     {
         ForgetHandlers();
         DestroyUITarget();
+        DestroyDoctor();
         ResetQuest();
     }
 

@@ -17,7 +17,7 @@ public class DoctorQuestTests
         gameEvent != null && gameEvent.GetInvocationList().Any(handler => ReferenceEquals(handler.Target, quest));
 
     [Fact]
-    public void Losing_the_stand_starts_the_errand_over_with_none_of_its_handlers_left_and_the_reloaded_suburb_begins_it_anew()
+    public void Losing_the_stand_or_dying_starts_the_errand_over_with_none_of_its_handlers_left_and_the_reloaded_suburb_begins_it_anew()
     {
         using var house = new StoryHouse();
         var quest = ToTheDoctor(house);
@@ -26,14 +26,14 @@ public class DoctorQuestTests
         Assert.True(house.game.RunUntil(() => TurretLogic.singleton != null && TurretLogic.singleton.IsActiveAndEnabled, 120));
         var suburb = GameLogic.singletonGL;
         Assert.True(Holds(suburb.D_Defeat, quest));
-        (int step, bool subscribed)? atDefeat = null;
-        suburb.D_Defeat += () => atDefeat = (quest.executionStep, Holds(suburb.D_Defeat, quest));
+        (int step, bool subscribed, bool doctor)? atDefeat = null;
+        suburb.D_Defeat += () => atDefeat = (quest.executionStep, Holds(suburb.D_Defeat, quest), quest.curDoctor != null);
 
         var door = SceneObject.FindFirst<TurretStats>()!;
         door.health = 0f;
 
         Assert.True(house.game.RunUntil(() => atDefeat != null, 900), "the lost stand was no defeat");
-        Assert.Equal((0, false), atDefeat);
+        Assert.Equal((0, false, false), atDefeat);
         Assert.True(house.game.RunUntil(() => GameLogic.singletonGL != null && GameLogic.singletonGL != suburb, 900), "the suburb did not start over");
         house.game.Frame(20);
         Assert.Equal(StringHash.LocationNames.SuburbName, Scenes.ActiveName);
@@ -41,6 +41,17 @@ public class DoctorQuestTests
         Assert.Equal(1, Doctors());
         Assert.NotNull(StoryHouse.Manager.curMainUITarget);
         Assert.Single(GameLogic.singletonGL.D_Defeat!.GetInvocationList(), handler => ReferenceEquals(handler.Target, quest));
+
+        // A death by the doctor's side is a defeat too: he goes with the handlers, and the suburb begins again.
+        var again = GameLogic.singletonGL;
+        atDefeat = null;
+        again.D_Defeat += () => atDefeat = (quest.executionStep, Holds(again.D_Defeat, quest), quest.curDoctor != null);
+        HeroStats.singleton.TakeAwayHealth(10_000f, false);
+        Assert.True(house.game.RunUntil(() => atDefeat != null, 900), "the death was no defeat");
+        Assert.Equal((0, false, false), atDefeat);
+        Assert.True(house.game.RunUntil(() => GameLogic.singletonGL != null && GameLogic.singletonGL != again, 900));
+        house.game.Frame(20);
+        Assert.Equal(1, Doctors());
     }
 
     [Fact]
