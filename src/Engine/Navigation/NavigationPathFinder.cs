@@ -54,7 +54,10 @@ internal sealed class NavigationPathFinder
         bool mayBegin, out bool began, NavigationPath? walked = null, int walkedNext = 0)
     {
         began = false;
-        if (owner != null && job.owner == owner && job.search == search && job.version == map.Version)
+        // The owner's search goes on where it stopped, unless the ground changed or the owner now wants to go
+        // somewhere else (a goal that moved a little, the hero step by step, is still served by it).
+        if (owner != null && job.owner == owner && job.search == search && job.version == map.Version
+            && Vector3.Distance(to, job.to) <= NavigationPathCache.JoinReach)
             return Continue(map, path, ref cells);
         path.Clear();
         var grid = map.Grid;
@@ -95,7 +98,7 @@ internal sealed class NavigationPathFinder
         Prepare(grid.NodeCount);
         job = new Job
         {
-            owner = owner, search = search, version = map.Version, mask = areaMask,
+            owner = owner, search = search, version = map.Version, mask = areaMask, to = to,
             start = start, goal = goal, goalFound = goalFound, startPoint = startPoint, goalPoint = goalPoint,
             best = start, bestH = Vector3.Distance(grid.NodePosition(start), goalPoint),
         };
@@ -115,7 +118,7 @@ internal sealed class NavigationPathFinder
         public int search, version, mask, start, goal, best;
         public bool goalFound;
         public float bestH;
-        public Vector3 startPoint, goalPoint;
+        public Vector3 to, startPoint, goalPoint;
     }
 
     Job job;

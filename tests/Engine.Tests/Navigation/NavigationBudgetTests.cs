@@ -126,6 +126,26 @@ public sealed class NavigationBudgetTests : IDisposable
     }
 
     [Fact]
+    public void AWalkerSentElsewhereWhileItsLongSearchRunsWalksToTheNewPlace()
+    {
+        Scenes.LoadFromJson("Yard", Yard);
+        var agent = Walkers(i => new Vector3(-10, 0, -5 + i))[0];
+        game.Frame();
+        Assert.True(agent.SetDestination(new Vector3(20, 0, 10)));
+        Assert.True(agent.PathPending, "the way round the wall fitted in one frame's search");
+        game.Frame();
+        Assert.True(agent.PathPending);
+
+        var elsewhere = new Vector3(20, 0, -40);
+        agent.SetDestination(elsewhere);
+        Assert.True(game.RunUntil(() => !agent.PathPending, 120), "the new place never got its way");
+        Assert.True(agent.HasPath);
+        var path = new NavigationPath();
+        agent.GetPath(path);
+        Assert.True(Vector3.Distance(path.corners[^1], elsewhere) < 0.1f, $"the way leads to {path.corners[^1]}");
+    }
+
+    [Fact]
     public void AWalkerFurtherAlongItsWayToAGoalThatMovedALittleJoinsTheKeptPathWithoutASearch()
     {
         Scenes.LoadFromJson("Yard", Yard);
