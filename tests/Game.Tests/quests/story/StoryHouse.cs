@@ -118,7 +118,7 @@ public sealed class StoryHouse : IDisposable
             case (QuestNews or QuestNewWorldNews, 0):
                 Use(Manager.curMainUITarget!.GetComponentInChildren<QuestObjectTelevision>()!);
                 break;
-            case (QuestUninvitedGuests, 0): HouseLogic.singletonHL.EndNight(); break;
+            case (QuestUninvitedGuests, 0): WinTheNight(); break;
             case (QuestUseFood, 0): Reach(); break;
             case (QuestUseFood, 1): HeroStats.singleton.RemoveHunger(10f); break;
             case (QuestRadioBroadcast, 0): Reach(); break;
@@ -136,6 +136,19 @@ public sealed class StoryHouse : IDisposable
             default: throw new InvalidOperationException($"no way to play {quest.questName} step {quest.executionStep}");
         }
         game.Frame();
+    }
+
+    /// <summary>The night falls and is won at 05:00 as the clock ends it: the banner, the morning and the hero getting up.</summary>
+    public void WinTheNight()
+    {
+        var house = HouseLogic.singletonHL;
+        Assert.True(game.RunUntil(() => house.typeDay == GameLogic.TypeDay.Night && !InterfaceDefaultManager.singleton.GetActiveFinalDay(), 60 * 120),
+            "the night never fell");
+        int ended = 0;
+        house.D_endNight += () => ended++;
+        house.timeProgress = (5 * 60 - 0.5f) / (24 * 60);
+        Assert.True(game.RunUntil(() => ended > 0, 60 * 30), "the morning never came");
+        game.RunRealSeconds(5f);
     }
 
     /// <summary>Opens the house radio, turns the dial to the station that ends the quest's step and listens.</summary>

@@ -61,7 +61,7 @@ public static class StoryTrips
 
     /// <summary>
     /// Waits for the banner of a new day and closes what a player closes before anything under it can be tapped:
-    /// a television programme left on and the pop-ups of finished quests.
+    /// a television programme left on, the pop-ups of finished quests and a hint.
     /// </summary>
     public static void ClearScreen(HeadlessGame game)
     {
@@ -69,12 +69,18 @@ public static class StoryTrips
         for (int closed = 0; closed < 10; closed++)
         {
             var close = SceneObject.Find("TV News")?.Transform.Find("Close")?.SceneObject
-                ?? SceneObject.FindAll<QuestReward>().Select(popup => popup.GetComponentInChildren<Button>()?.SceneObject).LastOrDefault(ok => ok != null);
+                ?? SceneObject.FindAll<QuestReward>().Select(popup => popup.GetComponentInChildren<Button>()?.SceneObject).LastOrDefault(ok => ok != null)
+                ?? OpenHint()?.Transform.Find("Close")?.SceneObject;
             if (close == null) return;
             new TestPointer(game).Tap(RectTransform.Of(close).ScreenBounds().Center);
             game.Frame();
         }
     }
+
+    /// <summary>A hint the hero walked into on his way (the kitchen's, as he gets up in the morning), drawn over the HUD.</summary>
+    static SceneObject? OpenHint() =>
+        InterfaceDefaultManager.singleton.Transform.Children.Select(child => child.SceneObject)
+            .LastOrDefault(panel => panel.ActiveSelf && panel.Name.EndsWith(" Hint"));
 
     static IEnumerable<SceneObject> AnswerButtons() =>
         InterfaceDefaultManager.singleton.ansverParent!.Children.Select(child => child.SceneObject).Where(button => button.ActiveSelf);
