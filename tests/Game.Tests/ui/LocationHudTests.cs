@@ -1,0 +1,34 @@
+using Gravemire.Engine;
+using Gravemire.Engine.Testing;
+using Gravemire.Engine.UI;
+
+namespace Gravemire.Game.Tests.UI;
+
+/// <summary>The buttons a place adds to the HUD, tapped where a player sees them.</summary>
+public sealed class LocationHudTests : IDisposable
+{
+    readonly HeadlessGame game = HeadlessGame.Start();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("Suburb")]
+    [InlineData("Lake")]
+    [InlineData("Bar")]
+    [InlineData("Landfill")]
+    public void The_pause_button_and_the_way_home_lie_apart_so_each_tap_does_its_own(string scene)
+    {
+        Scenes.Load(scene);
+        game.Frame(3);
+        var pause = SceneObject.FindFirst<UIUsePause>()!.SceneObject;
+        var home = SceneObject.FindFirst<UIReturnHome>()!.SceneObject;
+        var pauseBounds = RectTransform.Of(pause).ScreenBounds();
+        var overlap = pauseBounds.Intersect(RectTransform.Of(home).ScreenBounds());
+        Assert.True(overlap.Width * overlap.Height == 0f, $"the way home covers the pause button at {overlap}");
+
+        new TestPointer(game).Tap(pauseBounds.Center);
+        game.Frame();
+        Assert.True(InterfaceManager.singleton.pausePanel!.ActiveSelf, "the pause panel did not open");
+        Assert.Equal(scene, Scenes.ActiveName);
+    }
+}
