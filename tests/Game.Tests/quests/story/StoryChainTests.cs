@@ -87,4 +87,31 @@ public class StoryChainTests
         Assert.False(Landfill.lockPanel!.ActiveSelf);
         Assert.Equal(1, StoryHouse.Asset<Quest>("QuestSetOFF").executionStep);
     }
+
+    [Fact]
+    public void The_basement_quest_leads_to_the_hatch_down_the_ladder_and_into_its_bed_and_a_reload_keeps_it_done()
+    {
+        using var house = new StoryHouse();
+        while (StoryHouse.Main is not QuestUninvitedGuests) house.PlayMainStep();
+        house.PlayMainStep();
+        var basement = Assert.IsType<QuestBasement>(StoryHouse.Manager.additionalQuest);
+
+        house.Reach(side: true);
+        Assert.Equal(1, basement.executionStep);
+        house.Reload();
+        basement = StoryHouse.Asset<QuestBasement>("QuestBasement");
+        Assert.True(basement.inProgress);
+        Assert.Equal(1, basement.executionStep);
+
+        house.Use(SceneObject.FindFirst<VaultEnter>()!);
+        Assert.True(house.game.RunUntil(() => Scenes.ActiveName == StringHash.LocationNames.Basement && SceneObject.FindFirst<BedBasement>() != null, 600), "the basement never came");
+        house.game.Frame(3);
+        Assert.Equal(2, basement.executionStep);
+        house.Use(SceneObject.FindFirst<BedBasement>()!);
+        Assert.True(basement.completed);
+
+        house.Reload();
+        Assert.True(StoryHouse.Asset<QuestBasement>("QuestBasement").completed);
+        Assert.False(StoryHouse.Manager.additionalQuest is QuestBasement);
+    }
 }
