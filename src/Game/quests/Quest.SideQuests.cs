@@ -2,7 +2,7 @@ namespace Gravemire.Game;
 
 public partial class Quest
 {
-    /// <summary>The HUD's crafting panel, whose events tell of upgrades.</summary>
+    /// <summary>The HUD's crafting panel (the workbench's), whose events tell of builds and upgrades.</summary>
     protected static CraftingUI? CraftingPanel =>
         InterfaceDefaultManager.singleton != null && InterfaceDefaultManager.singleton.craftingUI != null
             ? InterfaceDefaultManager.singleton.craftingUI : null;

@@ -23,16 +23,6 @@ public partial class Quest
         if (executionStep == step && !completed && HeroHolds(kind)) EndingTarget();
     }
 
-    /// <summary>The workbench's panel, whose builds some steps wait for.</summary>
-    protected static CraftingUI? Crafting
-    {
-        get
-        {
-            var board = InterfaceDefaultManager.singleton;
-            return board != null && board.craftingUI != null ? board.craftingUI : null;
-        }
-    }
-
     /// <summary>The travelling dealer's van in the yard, when this scene is the house.</summary>
     protected static VanDealer? TravellingDealer =>
         HouseLogic.singletonHL != null && HouseLogic.singletonHL.vanDealer != null ? HouseLogic.singletonHL.vanDealer : null;

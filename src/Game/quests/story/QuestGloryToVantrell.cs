@@ -14,7 +14,7 @@ public sealed class QuestGloryToVantrell : Quest
     {
         if (curSmoke == null && smokePrefab != null) curSmoke = SceneObject.Instantiate(smokePrefab);
         if (!CheckLocation()) return;
-        var crafting = Crafting;
+        var crafting = CraftingPanel;
         switch (executionStep)
         {
             case 0:
@@ -38,7 +38,7 @@ public sealed class QuestGloryToVantrell : Quest
     public override void Completed()
     {
         base.Completed();
-        var crafting = Crafting;
+        var crafting = CraftingPanel;
         if (crafting != null) Unsubscribe(ref crafting.D_BuildRadio, EndingTarget);
         if (curSmoke != null) SceneObject.Destroy(curSmoke);
         curSmoke = null;

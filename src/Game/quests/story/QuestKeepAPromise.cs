@@ -10,7 +10,7 @@ public sealed class QuestKeepAPromise : Quest
 
     public override void StartingTarget()
     {
-        var crafting = Crafting;
+        var crafting = CraftingPanel;
         switch (executionStep)
         {
             case 0:
@@ -36,7 +36,7 @@ public sealed class QuestKeepAPromise : Quest
     public override void Completed()
     {
         base.Completed();
-        var crafting = Crafting;
+        var crafting = CraftingPanel;
         if (crafting != null) Unsubscribe(ref crafting.D_BuildCar, EndingTarget);
         if (HouseLogic.singletonHL != null) OpenStoryObject(HouseLogic.singletonHL.carTravelAccess);
     }
