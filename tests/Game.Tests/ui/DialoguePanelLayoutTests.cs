@@ -1,0 +1,80 @@
+using Gravemire.Engine;
+using Gravemire.Engine.Testing;
+using Gravemire.Engine.UI;
+
+namespace Gravemire.Game.Tests;
+
+/// <summary>What else the screen shows while a conversation is open: a finished quest's pop-up, a place's way home.</summary>
+public class DialoguePanelLayoutTests
+{
+    static InterfaceDefaultManager Board => InterfaceDefaultManager.singleton;
+
+    static bool Overlap(UIRect a, UIRect b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    static UIRect Bounds(SceneObject obj) => RectTransform.Of(obj).ScreenBounds();
+
+    [Fact]
+    public void A_quest_finished_by_a_word_with_the_dealer_leaves_his_answers_in_sight_and_in_reach_and_its_pop_up_still_closes_on_Ok()
+    {
+        using var house = new StoryHouse();
+        var acquaintance = StoryHouse.Asset<QuestAcquaintance>("QuestAcquaintance");
+        StoryHouse.Manager.AddNewQuestAdditional(acquaintance);
+        house.game.Frame(400); // the day's banner and the fade from black
+        var van = HouseLogic.singletonHL.vanDealer!;
+        van.isAlwaysEnabled = true;
+        van.SceneObject.SetActive(false);
+        van.SceneObject.SetActive(true);
+        house.game.RunGameSeconds(VanDealer.CheckDelay + 0.1f);
+
+        house.Use(van.dialogue!);
+        Assert.True(acquaintance.completed);
+        var popup = Assert.Single(SceneObject.FindAll<QuestReward>());
+        house.game.Frame();
+
+        var answers = Board.ansverParent!.Children.Select(child => child.SceneObject).Where(button => button.ActiveSelf).ToList();
+        Assert.NotEmpty(answers);
+        var popupBounds = Bounds(popup.SceneObject);
+        Assert.All(answers, answer => Assert.False(Overlap(popupBounds, Bounds(answer)), $"the pop-up lies over the answer {answer.GetComponent<AnsverItem>()!.ansver!.text}"));
+        Assert.False(Overlap(popupBounds, Bounds(Board.replicaText!.SceneObject)), "the pop-up lies over the dealer's line");
+
+        // Tapped while the pop-up shows, as a player goes on talking.
+        var offers = answers.Single(b => b.GetComponent<AnsverItem>()!.ansver!.localizationKey == "Dialog_DealerAskOffers");
+        new TestPointer(house.game).Tap(Bounds(offers).Center);
+        house.game.Frame();
+        Assert.Equal("Dialog_DealerOffers", Board.replicaText!.localizationKey);
+        Assert.Single(SceneObject.FindAll<QuestReward>());
+
+        var ok = popup.Transform.Children.Single(child => child.SceneObject.Name == "Ok").SceneObject;
+        new TestPointer(house.game).Tap(Bounds(ok).Center);
+        house.game.Frame();
+        Assert.Empty(SceneObject.FindAll<QuestReward>());
+        Assert.True(Board.DialoguePanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Landfill")]
+    [InlineData("Lake")]
+    [InlineData("Suburb")]
+    [InlineData("Bar")]
+    public void A_places_way_home_hides_with_the_HUD_while_a_conversation_is_open(string scene)
+    {
+        using var house = new StoryHouse();
+        house.Arrive(scene);
+        Assert.True(house.game.RunUntil(() => SceneObject.FindFirst<SceneTransitionFade>() is { group: { } group } && !group.blocksRaycasts, 600));
+        var wayHome = SceneObject.FindFirst<UIReturnHome>()!.SceneObject;
+        Assert.True(wayHome.ActiveInHierarchy);
+        var where = Bounds(wayHome).Center;
+
+        Board.EnableDialogue(false); // as every character's conversation opens
+        house.game.Frame();
+        Assert.False(wayHome.ActiveInHierarchy);
+        new TestPointer(house.game).Tap(where);
+        house.game.Frame(2);
+        Assert.False(SceneTransition.SwitchUnderWay, "a tap on the conversation took the way home");
+        Assert.Equal(scene, Scenes.ActiveName);
+
+        Board.DisableDialogue();
+        house.game.Frame();
+        Assert.True(wayHome.ActiveInHierarchy);
+    }
+}
