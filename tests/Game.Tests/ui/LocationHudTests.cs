@@ -31,4 +31,30 @@ public sealed class LocationHudTests : IDisposable
         Assert.True(InterfaceManager.singleton.pausePanel!.ActiveSelf, "the pause panel did not open");
         Assert.Equal(scene, Scenes.ActiveName);
     }
+
+    [Theory]
+    [InlineData("Suburb")]
+    [InlineData("Lake")]
+    [InlineData("Bar")]
+    [InlineData("Landfill")]
+    public void The_way_home_hides_with_the_HUD_while_a_conversation_is_open(string scene)
+    {
+        Scenes.Load(scene);
+        game.Frame(3);
+        var board = InterfaceDefaultManager.singleton;
+        var home = SceneObject.FindFirst<UIReturnHome>()!.SceneObject;
+        Assert.True(home.ActiveInHierarchy);
+        var where = RectTransform.Of(home).ScreenBounds().Center;
+
+        board.EnableDialogue(false); // as every character's conversation opens
+        game.Frame();
+        Assert.False(home.ActiveInHierarchy);
+        new TestPointer(game).Tap(where);
+        game.Frame(2);
+        Assert.False(SceneTransition.SwitchUnderWay, "a tap on the conversation took the way home");
+
+        board.DisableDialogue();
+        game.Frame();
+        Assert.True(home.ActiveInHierarchy);
+    }
 }

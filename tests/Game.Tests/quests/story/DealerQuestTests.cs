@@ -15,7 +15,7 @@ public class DealerQuestTests
     static DialogueCharacter Talk => Van.dialogue!;
 
     /// <summary>The van drives up again, as it does each morning, and stays whatever the day.</summary>
-    static void VanArrives(HeadlessGame game)
+    internal static void VanArrives(HeadlessGame game)
     {
         Van.isAlwaysEnabled = true;
         Van.SceneObject.SetActive(false);

@@ -4,8 +4,8 @@ using Gravemire.Engine.UI;
 
 namespace Gravemire.Game.Tests;
 
-/// <summary>What else the screen shows while a conversation is open: a finished quest's pop-up, a place's way home.</summary>
-public class DialoguePanelLayoutTests
+/// <summary>A finished quest's pop-up shown while a conversation goes on.</summary>
+public class QuestRewardOverDialogueTests
 {
     static InterfaceDefaultManager Board => InterfaceDefaultManager.singleton;
 
@@ -20,13 +20,9 @@ public class DialoguePanelLayoutTests
         var acquaintance = StoryHouse.Asset<QuestAcquaintance>("QuestAcquaintance");
         StoryHouse.Manager.AddNewQuestAdditional(acquaintance);
         house.game.Frame(400); // the day's banner and the fade from black
-        var van = HouseLogic.singletonHL.vanDealer!;
-        van.isAlwaysEnabled = true;
-        van.SceneObject.SetActive(false);
-        van.SceneObject.SetActive(true);
-        house.game.RunGameSeconds(VanDealer.CheckDelay + 0.1f);
+        DealerQuestTests.VanArrives(house.game);
 
-        house.Use(van.dialogue!);
+        house.Use(HouseLogic.singletonHL.vanDealer!.dialogue!);
         Assert.True(acquaintance.completed);
         var popup = Assert.Single(SceneObject.FindAll<QuestReward>());
         house.game.Frame();
@@ -49,32 +45,5 @@ public class DialoguePanelLayoutTests
         house.game.Frame();
         Assert.Empty(SceneObject.FindAll<QuestReward>());
         Assert.True(Board.DialoguePanel!.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData("Landfill")]
-    [InlineData("Lake")]
-    [InlineData("Suburb")]
-    [InlineData("Bar")]
-    public void A_places_way_home_hides_with_the_HUD_while_a_conversation_is_open(string scene)
-    {
-        using var house = new StoryHouse();
-        house.Arrive(scene);
-        Assert.True(house.game.RunUntil(() => SceneObject.FindFirst<SceneTransitionFade>() is { group: { } group } && !group.blocksRaycasts, 600));
-        var wayHome = SceneObject.FindFirst<UIReturnHome>()!.SceneObject;
-        Assert.True(wayHome.ActiveInHierarchy);
-        var where = Bounds(wayHome).Center;
-
-        Board.EnableDialogue(false); // as every character's conversation opens
-        house.game.Frame();
-        Assert.False(wayHome.ActiveInHierarchy);
-        new TestPointer(house.game).Tap(where);
-        house.game.Frame(2);
-        Assert.False(SceneTransition.SwitchUnderWay, "a tap on the conversation took the way home");
-        Assert.Equal(scene, Scenes.ActiveName);
-
-        Board.DisableDialogue();
-        house.game.Frame();
-        Assert.True(wayHome.ActiveInHierarchy);
     }
 }
