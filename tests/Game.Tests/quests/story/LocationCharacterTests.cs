@@ -37,6 +37,7 @@ public class LocationCharacterTests
         house.Answer("Dialog_SurvivorsPay");
         Assert.Equal(50, StoryHouse.Inventory.money);
         Assert.Equal(2, survivors.executionStep);
+        house.Answer("Dialog_Leave");
 
         house.ComeHome();
         Assert.False(Travel.lakeAccess.isLock);

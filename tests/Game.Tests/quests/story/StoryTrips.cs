@@ -20,7 +20,9 @@ public static class StoryTrips
     /// <summary>Takes a place's way home and waits for the house.</summary>
     public static void ComeHome(this StoryHouse house)
     {
-        SceneObject.FindFirst<UIReturnHome>()!.ReturnHome();
+        var wayHome = SceneObject.FindFirst<UIReturnHome>();
+        Assert.True(wayHome != null, "the way home is not shown: a panel still covers the view");
+        wayHome!.ReturnHome();
         Assert.True(house.game.RunUntil(() => StoryHouse.AtHome && TravelLogic.singleton.state == TravelLogic.State.House, 600), "the way home leads nowhere");
         house.game.Frame(2);
         // The house opens out of black, the hero already at the gate; until it has, the overlay takes every tap.
