@@ -122,10 +122,11 @@ static class HouseNightBench
         int frame = 0;
         var memory = new PeakMemory();
         var times = new FrameTimes(8000);
+        // The memory is sampled at the start of a frame, inside its beat, where its time is the frame's own.
         night = Play(() =>
         {
-            window.Run(host, 1, ++frame == frames ? screenshot : null);
-            memory.Sample(frame);
+            memory.Sample(++frame);
+            window.Run(host, 1, frame == frames ? screenshot : null);
         }, loadScene: false, frames, (intervalMs, dark) =>
         {
             if (dark) times.Add(intervalMs, window.LastFrame);
@@ -147,8 +148,10 @@ static class HouseNightBench
         var times = new FrameTimes(frames);
         var memory = new PeakMemory();
         var clock = new Stopwatch();
+        long lastEnd = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames && !Raylib_cs.Raylib.WindowShouldClose(); i++)
         {
+            memory.Sample(i);
             clock.Restart();
             Raylib_cs.Raylib.BeginDrawing();
             FrameClear.Clear(Raylib_cs.Color.DarkGray);
@@ -156,8 +159,9 @@ static class HouseNightBench
             Raylib_cs.Raylib.EndDrawing();
             double swap = clock.Elapsed.TotalSeconds - drawn;
             pacer.EndFrame();
-            times.Add(clock.Elapsed.TotalMilliseconds, new FrameTimings(0, pacer.LastWorkSeconds - swap, swap));
-            memory.Sample(i);
+            long end = Stopwatch.GetTimestamp();
+            times.Add(Stopwatch.GetElapsedTime(lastEnd, end).TotalMilliseconds, new FrameTimings(0, pacer.LastWorkSeconds - swap, swap));
+            lastEnd = end;
         }
         Raylib_cs.Raylib.CloseWindow();
         return Figures(times, memory.PeakMB);
@@ -211,12 +215,16 @@ static class HouseNightBench
         return host;
     }
 
-    /// <summary>Plays until the night is won; <paramref name="measured"/> hears each frame's time and whether it was night.</summary>
+    /// <summary>
+    /// Plays until the night is won; <paramref name="measured"/> hears, for each frame, the time from the end of the
+    /// one before to its own end (so nothing the loop does between frames goes uncounted) and whether it was night.
+    /// </summary>
     static Night Play(Action frame, bool loadScene = true, int frames = MaxFrames, Action<double, bool>? measured = null)
     {
         if (loadScene) Scenes.Load("House");
         var night = new Night();
         var clock = new Stopwatch();
+        long lastEnd = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
             var house = HouseLogic.singletonHL;
@@ -227,8 +235,10 @@ static class HouseNightBench
             clock.Restart();
             frame();
             clock.Stop();
+            long end = Stopwatch.GetTimestamp();
             long cpuSpent = ThreadCpu.Nanoseconds() - cpu;
-            measured?.Invoke(clock.Elapsed.TotalMilliseconds, dark);
+            measured?.Invoke(Stopwatch.GetElapsedTime(lastEnd, end).TotalMilliseconds, dark);
+            lastEnd = end;
             if (dark)
             {
                 night.frameMs.Add(clock.Elapsed.TotalMilliseconds);
