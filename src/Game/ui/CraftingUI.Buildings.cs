@@ -101,11 +101,7 @@ public sealed partial class CraftingUI
         if (f.mainIcon != null) f.mainIcon.sprite = icon;
         if (f.title != null) f.title.text = Localization.Get(name);
         if (f.description != null) f.description.text = Localization.Get(description);
-        if (buildable)
-            FindCraftItems(recipe.firstItem, f.firstIngredient, f.firstAmount, recipe.secondItem, f.secondIngredient, f.secondAmount,
-                recipe.thirdItem, f.thirdIngredient, f.thirdAmount);
-        else
-            UpdateFinishingObject(recipe.firstItem, f.firstIngredient, f.firstAmount, recipe.secondItem, f.secondIngredient, f.secondAmount,
+        ShowIngredients(buildable, recipe.firstItem, f.firstIngredient, f.firstAmount, recipe.secondItem, f.secondIngredient, f.secondAmount,
                 recipe.thirdItem, f.thirdIngredient, f.thirdAmount);
         if (f.build != null)
         {

@@ -119,11 +119,7 @@ public sealed partial class CraftingUI
                 "\n", stats.armor, next?.armor ?? (int)stats.armor);
         if (f.upgrade != null) f.upgrade.interactable = !last;
         var shown = last ? repair : DoorRecipe(recipeList?.doorUpgrade, stats.level);
-        if (last)
-            UpdateFinishingObject(shown.firstItem, f.firstIngredientUpgrade, f.firstAmountUpgrade, shown.secondItem, f.secondIngredientUpgrade,
-                f.secondAmountUpgrade, NoItem, null, null);
-        else
-            FindCraftItems(shown.firstItem, f.firstIngredientUpgrade, f.firstAmountUpgrade, shown.secondItem, f.secondIngredientUpgrade,
+        ShowIngredients(!last, shown.firstItem, f.firstIngredientUpgrade, f.firstAmountUpgrade, shown.secondItem, f.secondIngredientUpgrade,
                 f.secondAmountUpgrade, NoItem, null, null);
         Describe(f.popupFirstItemUpgrade, shown.firstItem);
         Describe(f.popupSecondItemUpgrade, shown.secondItem);

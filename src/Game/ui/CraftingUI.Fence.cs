@@ -107,10 +107,7 @@ public sealed partial class CraftingUI
         if (f.brokenCount != null) f.brokenCount.text = Localization.Get("Inter_Craft_Broken") + NumberText.Of(broken);
         var (first, second) = FenceRepairCost(broken, half);
         bool damaged = broken > 0 || half > 0;
-        if (damaged)
-            FindCraftItems(first, f.firstIngredientRepairs, f.firstAmountRepairs, second, f.secondIngredientRepairs, f.secondAmountRepairs, NoItem, null, null);
-        else
-            UpdateFinishingObject(first, f.firstIngredientRepairs, f.firstAmountRepairs, second, f.secondIngredientRepairs, f.secondAmountRepairs, NoItem, null, null);
+        ShowIngredients(damaged, first, f.firstIngredientRepairs, f.firstAmountRepairs, second, f.secondIngredientRepairs, f.secondAmountRepairs, NoItem, null, null);
         if (f.repairs != null) f.repairs.interactable = damaged;
         Describe(f.popupFirstItemRepair, first);
         Describe(f.popupSecondItemRepair, second);
@@ -118,11 +115,7 @@ public sealed partial class CraftingUI
         bool last = fence.IsLastStep;
         var step = FenceUpgradeRecipe(fence);
         if (f.upgrade != null) f.upgrade.interactable = !last;
-        if (last)
-            UpdateFinishingObject(step.firstItem, f.firstIngredientUpgrade, f.firstAmountUpgrade, step.secondItem, f.secondIngredientUpgrade,
-                f.secondAmountUpgrade, step.thirdItem, f.thirdIngredientUpgrade, f.thirdAmountUpgrade);
-        else
-            FindCraftItems(step.firstItem, f.firstIngredientUpgrade, f.firstAmountUpgrade, step.secondItem, f.secondIngredientUpgrade,
+        ShowIngredients(!last, step.firstItem, f.firstIngredientUpgrade, f.firstAmountUpgrade, step.secondItem, f.secondIngredientUpgrade,
                 f.secondAmountUpgrade, step.thirdItem, f.thirdIngredientUpgrade, f.thirdAmountUpgrade);
         Describe(f.popupFirstItemUpgrade, step.firstItem);
         Describe(f.popupSecondItemUpgrade, step.secondItem);

@@ -102,11 +102,7 @@ public sealed partial class CraftingUI
         bool below = current + 1 < n;
         if (row.upgrade != null) row.upgrade.interactable = below;
         var step = steps[below ? current + 1 : current];
-        if (below)
-            FindCraftItems(step.firstItemUpgrade, row.firstItemIcon, row.firstItemAmount, step.secondItemUpgrade, row.secondItemIcon,
-                row.secondItemAmount, step.thirdItemUpgrade, row.thirdItemIcon, row.thirdItemAmount);
-        else
-            UpdateFinishingObject(step.firstItemUpgrade, row.firstItemIcon, row.firstItemAmount, step.secondItemUpgrade, row.secondItemIcon,
+        ShowIngredients(below, step.firstItemUpgrade, row.firstItemIcon, row.firstItemAmount, step.secondItemUpgrade, row.secondItemIcon,
                 row.secondItemAmount, step.thirdItemUpgrade, row.thirdItemIcon, row.thirdItemAmount);
         Describe(row.popupFirstItem, step.firstItemUpgrade);
         Describe(row.popupSecondItem, step.secondItemUpgrade);

@@ -153,6 +153,16 @@ public sealed partial class CraftingUI : Component
         DrawIngredient(third, thirdImage, thirdAmount);
     }
 
+    /// <summary>An ingredient row with its counts while it can still be made, without them once it is done.</summary>
+    void ShowIngredients(bool withCounts, Item first, Image? firstImage, Text? firstAmount, Item second, Image? secondImage,
+        Text? secondAmount, Item third, Image? thirdImage, Text? thirdAmount)
+    {
+        if (withCounts)
+            FindCraftItems(first, firstImage, firstAmount, second, secondImage, secondAmount, third, thirdImage, thirdAmount);
+        else
+            UpdateFinishingObject(first, firstImage, firstAmount, second, secondImage, secondAmount, third, thirdImage, thirdAmount);
+    }
+
     public static void DrawIngredient(Item need, Image? image, Text? amount)
     {
         var kind = need.itemProperties;
