@@ -28,6 +28,17 @@ public class RadioQuestTests
         Assert.Equal([false, false], Locked(Travel.suburbAccess));
     }
 
+    [Fact]
+    public void Once_the_suburb_is_named_the_tracked_side_quest_is_the_errand_that_gets_the_car_running()
+    {
+        using var house = new StoryHouse();
+        while (StoryHouse.Main is not QuestAmbulance) house.PlayMainStep();
+        var side = StoryHouse.Manager.additionalQuest;
+        Assert.IsType<QuestKeepAPromise>(side);
+        Assert.True(side!.inProgress);
+        Assert.False(StoryHouse.Main.completed);
+    }
+
     /// <summary>Plays the story to the ambulance and brings the kit home, so the advertisement is the main quest.</summary>
     static QuestRadioAd ToTheAdvertisement(StoryHouse house)
     {
