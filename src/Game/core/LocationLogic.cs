@@ -34,6 +34,8 @@ public sealed class LocationLogic : GameLogic
         if (TravelLogic.singleton != null) TravelLogic.singleton.state = TravelLogic.State.Location;
         heroStats = HeroStats.singleton;
         if (ZombieHandler.singleton != null && heroStats != null) ZombieHandler.singleton.UpdateCharacteristicZombie(heroStats.level);
+        // Away from home there is no clock display; the heads-up display's clock is hidden, its box with it.
+        InterfaceStatisticManager.Current?.StartRoutine(nameof(InterfaceStatisticManager.ActiveTime), false);
         CallLater(nameof(StartClock), 0.2f);
         move = true;
         ApplyTimeValue();

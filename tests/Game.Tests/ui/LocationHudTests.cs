@@ -57,4 +57,26 @@ public sealed class LocationHudTests : IDisposable
         game.Frame();
         Assert.True(home.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData("Suburb")]
+    [InlineData("Lake")]
+    [InlineData("Bar")]
+    [InlineData("Landfill")]
+    public void Away_from_home_the_clock_and_its_box_are_not_drawn(string scene)
+    {
+        SceneObject.Create("Travel").AddComponent<TravelLogic>().state = TravelLogic.State.Travel;
+        Scenes.Load(scene);
+        game.Frame(20);
+        var clock = InterfaceStatisticManager.Current!.time!;
+        var where = RectTransform.Of(clock.SceneObject).ScreenBounds();
+
+        // Anything smaller than half the screen drawn over the clock's place is the clock or its box.
+        var drawn = UISystem.Current.Draw.Build()
+            .Select(item => item.Graphic.rectTransform.ScreenBounds())
+            .Where(box => box.Width < 640f && box.Intersect(where) is { Width: > 0f, Height: > 0f })
+            .ToList();
+        Assert.False(clock.SceneObject.ActiveInHierarchy);
+        Assert.Empty(drawn);
+    }
 }

@@ -73,8 +73,14 @@ public class RadioQuestTests
         house.game.Frame(2);
         Assert.False(Travel.barAccess.isLock);
         Assert.NotNull(StoryHouse.Manager.curMainUITarget);
-        var notice = SceneObject.Find("Landlord's Notice")!.GetComponentInChildren<QTEventInvoker>();
-        house.Use(notice!);
+        var notice = SceneObject.Find("Landlord's Notice")!.GetComponentInChildren<QTEventInvoker>()!;
+        HeroMoveController.singleton.SetPositionRotation(notice.Transform.Position, System.Numerics.Quaternion.Identity);
+        house.game.Frame(3);
+        // The use button shows the notice's own picture, not the compass the bar hides for a later quest.
+        var shown = InterfaceDefaultManager.singleton.uiUseObject.image!.sprite;
+        Assert.Same(notice.icon, shown);
+        Assert.NotEqual(Gravemire.Engine.Content.LoadAsset<ItemProperties>("data/items/Compass").icon!.name, shown!.name);
+        house.Use(notice);
         Assert.True(StoryHouse.Asset<QuestRadioAd>("QuestRadioAd").completed);
         Assert.False(Gravemire.Engine.Content.LoadAsset<AcRadioStation>("data/access/RadioAd").access);
 
