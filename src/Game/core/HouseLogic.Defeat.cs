@@ -5,6 +5,7 @@ namespace Gravemire.Game;
 public partial class HouseLogic
 {
     public const string HeroTrackName = "MainHeroAnimationTrack";
+    const string DeathLayer = "Death", RestingState = "None";
 
     /// <summary>The hero died: the dying cutscene plays (once), and its signal brings the defeat screen.</summary>
     public override void StartDefeatDay()
@@ -63,8 +64,21 @@ public partial class HouseLogic
             saveAfterDefeat = false;
             SaveLoadManager.SaveGame(false, true, true);
         }
+        LeaveTheDeathPose();
         WakeHeroAt(defeatPosition, standUpFromFloor, 3.5f);
         defeatUnderWay = false;
+    }
+
+    /// <summary>
+    /// The dying cutscene leaves the hero's death layer on its last state, which would keep him drawn lying
+    /// on his back (standing, walking and all) once he is up: the layer goes back to rest for the getting up.
+    /// </summary>
+    static void LeaveTheDeathPose()
+    {
+        var animator = HeroMoveController.singleton != null ? HeroMoveController.singleton.anim : null;
+        if (animator == null) return;
+        int layer = animator.GetLayerIndex(DeathLayer);
+        if (layer >= 0) animator.Play(RestingState, layer);
     }
 
     /// <summary>One to five strikes of twice a random segment's health on the fence, then half the experience.</summary>

@@ -137,6 +137,25 @@ public sealed class HouseNightTests : IDisposable
     }
 
     [Fact]
+    public void TheMorningAfterALostNightTheHeroIsUpInHisIdlePoseNotLyingInHisDeath()
+    {
+        EnterNight(23f);
+        int ended = 0;
+        house.D_endNight += () => ended++;
+        HeroStats.singleton.health = 0f;
+        Assert.True(game.RunUntil(() => ended > 0, 60 * 30));
+        var animator = HeroMoveController.singleton.anim!;
+        int actions = animator.GetLayerIndex("Actions");
+        Assert.True(game.RunUntil(() => HeroMoveController.singleton.heroState == null && animator.GetCurrentState(actions).Name == "None", 60 * 10));
+        game.RunRealSeconds(1f);
+
+        Assert.Equal("Idle", animator.GetCurrentState(0).Name);
+        for (int layer = 1; layer < animator.LayerCount; layer++)
+            Assert.True(animator.GetCurrentState(layer).Name == "None",
+                $"layer {animator.GetLayerName(layer)} still plays {animator.GetCurrentState(layer).Name}");
+    }
+
+    [Fact]
     public void ADeathJustBeforeFiveIsADefeatAloneNotAlsoAVictory()
     {
         EnterNight(4.9f, complexity: 3);
