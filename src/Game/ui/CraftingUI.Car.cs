@@ -40,7 +40,7 @@ public sealed partial class CraftingUI
         get
         {
             var catalogue = Catalogue;
-            return catalogue != null && catalogue.carProperties.Count > 0 ? catalogue.carProperties[0] : null;
+            return catalogue != null ? catalogue.FirstCar : null;
         }
     }
 

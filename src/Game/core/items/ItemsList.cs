@@ -44,6 +44,9 @@ public partial class ItemsList : DataAsset
     /// <summary>The car the crafting panel shows for the car-trunk upgrade.</summary>
     public CarProperties? bumblebee;
 
+    /// <summary>The first of the player's cars: the one whose trunk the workbench enlarges.</summary>
+    public CarProperties? FirstCar => carProperties.Count > 0 ? carProperties[0] : null;
+
     /// <summary>
     /// The item kind with exactly this name (ordinal, case-sensitive), searched through ammo, armor, craftItem,
     /// food, medicine, talisman, trash, weapons, traps and other in that order; null when none has it.

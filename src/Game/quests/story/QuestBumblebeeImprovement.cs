@@ -29,7 +29,7 @@ public sealed class QuestBumblebeeImprovement : Quest
     static int TrunkLevel()
     {
         var catalogue = SavedItems.Catalogue();
-        var car = catalogue != null && catalogue.carProperties.Count > 0 ? catalogue.carProperties[0] : null;
+        var car = catalogue != null ? catalogue.FirstCar : null;
         return car != null ? car.carUpgrade.inventoryValue : 0;
     }
 
